@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Vexholm.Engine;
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>One 2D drawing command in reference-canvas units (1280×720, origin top left).</summary>
+public readonly record struct DrawCommand2D(
+    DrawKind Kind,
+    Vector2 Position,
+    Vector2 Size,
+    Color Color,
+    string? Text = null,
+    float FontSize = 24f,
+    TextAlign Align = TextAlign.Left,
+    Texture? Texture = null,
+    float Rotation = 0f,
+    int Order = 0);
+
+public enum DrawKind : byte
+{
+    Rect,
+    Text,
+    Image,
+    RectOutline,
+}
+
+/// <summary>
+/// The screen-space drawing of a frame, built by components and drawn by the host over the 3D
+/// view in ascending <see cref="DrawCommand2D.Order"/>. Cleared at the start of every frame.
+/// </summary>
+public sealed class Overlay2D
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly List<DrawCommand2D> _commands = new();
+
+    public IReadOnlyList<DrawCommand2D> Commands => _commands;
+
+    public void Clear() => _commands.Clear();
+
+    public void Add(in DrawCommand2D command) => _commands.Add(command);
+
+    public void Rect(Vector2 position, Vector2 size, Color color, int order = 0) =>
+        _commands.Add(new DrawCommand2D(DrawKind.Rect, position, size, color, Order: order));
+
+    public void Text(string text, Vector2 position, float fontSize, Color color, TextAlign align = TextAlign.Left, int order = 0, float width = 0f) =>
+        _commands.Add(new DrawCommand2D(DrawKind.Text, position, new Vector2(width, fontSize), color, text, fontSize, align, Order: order));
+
+    public void Image(Texture texture, Vector2 position, Vector2 size, Color tint, int order = 0) =>
+        _commands.Add(new DrawCommand2D(DrawKind.Image, position, size, tint, Texture: texture, Order: order));
+
+    /// <summary>Commands sorted by order, keeping insertion order among equals.</summary>
+    public void SortedInto(List<DrawCommand2D> into)
+    {
+        into.Clear();
+        into.AddRange(_commands);
+        var n = into.Count;
+        for (var i = 1; i < n; i++)
+        {
+            var item = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].Order > item.Order)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = item;
+        }
+    }
+}

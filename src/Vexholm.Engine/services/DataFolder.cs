@@ -1,0 +1,21 @@
+namespace Vexholm.Engine;
+
+/// <summary>
+/// Where saves, preferences, logs and analytics go: a folder given on the command line, else
+/// $XDG_DATA_HOME/vexholm, else ~/.local/share/vexholm.
+/// </summary>
+public static class DataFolder
+{
+    public static string Resolve(string? overridePath)
+    {
+        if (!string.IsNullOrWhiteSpace(overridePath))
+            return Path.GetFullPath(overridePath);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "vexholm");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+            home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", "vexholm");
+    }
+}
