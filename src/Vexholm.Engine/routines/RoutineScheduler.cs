@@ -137,7 +137,7 @@ public sealed class RoutineScheduler
                 t.Cancel();
                 continue;
             }
-            if (now < t.Next - 1e-9)
+            if (now < t.Next - Wait.TimeEpsilon)
                 continue;
             if (t.Owner.GameObject.ActiveInHierarchy)
                 Callbacks.Guard(t.Owner, "invoke", t.Action);

@@ -14,6 +14,9 @@ public abstract class WaitInstruction
 /// <summary>The waits routines use: game seconds, real seconds, end of frame, conditions, async work.</summary>
 public static class Wait
 {
+    /// <summary>Frame times are floats: five frames of 0.02 s must count as 0.1 s, not just short of it.</summary>
+    public const double TimeEpsilon = 1e-5;
+
     /// <summary>Game seconds: held while the time scale is 0.</summary>
     public static WaitInstruction Seconds(float seconds) => new WaitGameSeconds(seconds);
 
@@ -32,14 +35,14 @@ public static class Wait
     {
         private double _until;
         internal override void Begin(World world) => _until = world.Time.Time + seconds;
-        internal override bool IsOver(World world) => world.Time.Time >= _until - 1e-9;
+        internal override bool IsOver(World world) => world.Time.Time >= _until - TimeEpsilon;
     }
 
     private sealed class WaitRealSeconds(float seconds) : WaitInstruction
     {
         private double _until;
         internal override void Begin(World world) => _until = world.Time.UnscaledTime + seconds;
-        internal override bool IsOver(World world) => world.Time.UnscaledTime >= _until - 1e-9;
+        internal override bool IsOver(World world) => world.Time.UnscaledTime >= _until - TimeEpsilon;
     }
 
     private sealed class WaitEndOfFrame : WaitInstruction

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Vexholm.Engine;
+
+namespace Vexholm.Engine.Tests.core;
+
+public class CloneTest
+{
+    private sealed class Stats : DataAsset
+    {
+        public float RunSpeed = 4f;
+    }
+
+    private sealed class Holder : Component
+    {
+        public Transform? HoldPoint;
+        public GameObject? Outside;
+        public List<GameObject> Parts = new();
+        public Stats? Shared;
+        public EngineEvent OnUse = new();
+        public int Uses;
+
+        public void Use() => Uses++;
+    }
+
+    [Fact]
+    public void References_into_the_template_point_into_the_clone_and_outside_ones_are_kept()
+    {
+        using var t = new TestWorld();
+        var outside = t.World.CreateObject("door");
+        var stats = new Stats();
+        var template = GameObject.CreateTemplate("Player");
+        var hold = template.CreateChild("Camera").CreateChild("Hold");
+        var holder = template.AddComponent<Holder>();
+        holder.HoldPoint = hold.Transform;
+        holder.Outside = outside;
+        holder.Parts.Add(hold);
+        holder.Shared = stats;
+        holder.OnUse.AddCall(holder, nameof(Holder.Use));
+
+        var a = t.World.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var b = t.World.Instantiate(template);
+        var ha = a.GetComponent<Holder>()!;
+        var hb = b.GetComponent<Holder>()!;
+
+        Assert.Same(a.Transform.Find("Camera/Hold"), ha.HoldPoint);
+        Assert.Same(a.Transform.Find("Camera/Hold")!.GameObject, Assert.Single(ha.Parts));
+        Assert.NotSame(ha.Parts, holder.Parts);
+        Assert.Same(outside, ha.Outside);
+        Assert.Same(stats, ha.Shared);
+        Assert.Same(ha.Shared, hb.Shared);
+        Assert.NotEqual(ha.GameObject.InstanceId, hb.GameObject.InstanceId);
+        Assert.Equal(new Vector3(1, 2, 3), a.Transform.Position);
+
+        ha.OnUse.Invoke();
+        Assert.Equal(1, ha.Uses);
+        Assert.Equal(0, hb.Uses);
+        Assert.Equal(0, holder.Uses);
+    }
+
+    [Fact]
+    public void Run_time_listeners_are_not_copied_into_clones()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("Button");
+        var holder = template.AddComponent<Holder>();
+        var calls = 0;
+        holder.OnUse.AddListener(() => calls++);
+
+        var clone = t.World.Instantiate(template).GetComponent<Holder>()!;
+        clone.OnUse.Invoke();
+
+        Assert.Equal(0, calls);
+        Assert.Equal(0, clone.OnUse.ListenerCount);
+    }
+
+    [Fact]
+    public void A_scene_object_copy_keeps_inactive_children_inactive_and_gets_a_suffix_starting_with_a_parenthesis()
+    {
+        using var t = new TestWorld();
+        var source = t.World.CreateObject("Llave roja");
+        source.CreateChild("glow").SetActive(false);
+        var copy = t.World.Instantiate(source);
+        Assert.StartsWith("Llave roja(", copy.Name);
+        Assert.False(copy.Transform.Find("glow")!.GameObject.ActiveSelf);
+    }
+}
