@@ -61,6 +61,10 @@ public sealed class World : IDisposable
         return system;
     }
 
+    /// <summary>The world's one system of type <typeparamref name="T"/>, created on first use.</summary>
+    public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IWorldSystem =>
+        GetSystem<T>() ?? AddSystem(create(this));
+
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var s in _systems)
