@@ -28,6 +28,23 @@ public enum DrawKind : byte
     Text,
     Image,
     RectOutline,
+
+    /// <summary>Limits later commands to the rectangle (Position, Size) until the matching <see cref="ClipEnd"/>.</summary>
+    ClipBegin,
+    ClipEnd,
+}
+
+/// <summary>Measures text as the host draws it; the host installs its font's metrics.</summary>
+public interface ITextMetrics
+{
+    /// <summary>Width and height of one line of <paramref name="text"/> at <paramref name="fontSize"/>, in canvas units.</summary>
+    Vector2 Measure(string text, float fontSize);
+}
+
+/// <summary>Fixed-advance metrics used headless: about half the font size per character.</summary>
+public sealed class ApproximateTextMetrics : ITextMetrics
+{
+    public Vector2 Measure(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
 }
 
 /// <summary>
@@ -42,6 +59,9 @@ public sealed class Overlay2D
     private readonly List<DrawCommand2D> _commands = new();
 
     public IReadOnlyList<DrawCommand2D> Commands => _commands;
+
+    /// <summary>How text is measured for wrapping and alignment; the desktop host sets its font's metrics.</summary>
+    public ITextMetrics TextMetrics { get; set; } = new ApproximateTextMetrics();
 
     public void Clear() => _commands.Clear();
 
