@@ -1,16 +1,16 @@
 using Vexholm.Engine;
 
-namespace Vexholm.Game.Tests;
+namespace Vexholm.Game.Tests.player;
 
 /// <summary>
 /// A world with the game's named inputs on a few keys, in-memory preferences, and a headless host
 /// stepping 0.02 s frames, so every frame runs exactly one physics step.
 /// </summary>
-internal sealed class GameTestWorld : IDisposable
+internal sealed class PlayerTestWorld : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public GameTestWorld()
+    public PlayerTestWorld()
     {
         World = new World();
         World.Input.Bindings = new InputBindings()
