@@ -45,7 +45,7 @@ public sealed class CamController : Component
     protected override void OnCreate()
     {
         instance = this;
-        sensivityValue = GamePrefs.Of(World).GetFloat("looksensitivity");
+        sensivityValue = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
         camTransform = Transform;
         ragDoll = GetComponent<Rigidbody>();
     }

@@ -118,7 +118,7 @@ public sealed class InputManager : LevelSingleton<InputManager>
     protected override void Start()
     {
         if (IsInstance)
-            lookSensitivity = GamePrefs.Of(World).GetFloat("looksensitivity");
+            lookSensitivity = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
     }
 
     protected override void Update()
