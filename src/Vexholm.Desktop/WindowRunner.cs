@@ -27,52 +27,59 @@ internal static class WindowRunner
             return Program.ExitNoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        var world = session.World;
-        using var gpu = new GpuCache();
-        using var font = GameFont.Load();
-        using var scene = new SceneRenderer(world, gpu);
-        var overlay = new OverlayRenderer(font, gpu);
-        world.Overlay.TextMetrics = font;
-        var devices = new DeviceInput();
-        using var audio = OpenAudio(world);
-        var targetFps = 0;
-        var frames = 0;
-        var clock = Stopwatch.StartNew();
+        int frames;
         try
         {
-            while (!Raylib.WindowShouldClose() && session.WantsFrame(frames))
-            {
-                var started = clock.Elapsed.TotalMilliseconds;
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                if (targetFps != world.Time.TargetFrameRate)
-                {
-                    targetFps = world.Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
-                Step(session, devices);
-                audio?.Update(world);
-                devices.ApplyCursor(world.Input);
-                frames++;
-
-                var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.BeginDrawing();
-                scene.Draw(w, h);
-                overlay.Draw(world.Overlay, w, h);
-                var last = !session.WantsFrame(frames) || Raylib.WindowShouldClose();
-                if (last && session.Options.Screenshot is { } shot)
-                    Screenshot.Save(shot);
-                Raylib.EndDrawing();
-                session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, scene.DrawCalls + overlay.DrawCalls,
-                    GC.GetAllocatedBytesForCurrentThread() - allocated);
-            }
+            frames = Loop(session);
         }
         finally
         {
-            world.Overlay.TextMetrics = new ApproximateTextMetrics();
+            session.World.Overlay.TextMetrics = new ApproximateTextMetrics();
             Raylib.CloseWindow();
         }
         Log.Info($"vexholm: window closed after {frames} frames.");
         return Program.ExitOk;
+    }
+
+    /// <summary>Frames until the window closes or the run is over; every GPU resource is released before the window goes.</summary>
+    private static int Loop(GameSession session)
+    {
+        var world = session.World;
+        using var gpu = new GpuCache();
+        using var font = GameFont.Load();
+        using var scene = new SceneRenderer(world, gpu);
+        using var audio = OpenAudio(world);
+        var overlay = new OverlayRenderer(font, gpu);
+        world.Overlay.TextMetrics = font;
+        var devices = new DeviceInput();
+        var targetFps = 0;
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && session.WantsFrame(frames))
+        {
+            var started = clock.Elapsed.TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (targetFps != world.Time.TargetFrameRate)
+            {
+                targetFps = world.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            Step(session, devices);
+            audio?.Update(world);
+            devices.ApplyCursor(world.Input);
+            frames++;
+
+            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            scene.Draw(w, h);
+            overlay.Draw(world.Overlay, w, h);
+            if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
+                Screenshot.Save(shot);
+            Raylib.EndDrawing();
+            session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, scene.DrawCalls + overlay.DrawCalls,
+                GC.GetAllocatedBytesForCurrentThread() - allocated);
+        }
+        return frames;
     }
 
     private static void Step(GameSession session, DeviceInput devices)
