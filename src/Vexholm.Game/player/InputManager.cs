@@ -7,7 +7,7 @@ namespace vexholm;
 /// frame numbers, so a press recorded in frame N reads as "down" during all of frame N+1, whatever
 /// order the components of that frame run in.
 /// </summary>
-public sealed class InputManager : Component
+public sealed class InputManager : LevelSingleton<InputManager>
 {
     public enum eInput
     {
@@ -32,8 +32,6 @@ public sealed class InputManager : Component
         INPUT_RUN = 18,
     }
 
-    public static InputManager? Instance { get; private set; }
-
     public bool flipGamepadYAxis = true;
     public float lookSensitivity = 5f;
     public float gamepadAnalogStickSensitivityMultplier = 60f;
@@ -47,6 +45,7 @@ public sealed class InputManager : Component
     public float analogStickDeadzone = 0.1f;
     public float triggerDeadzone = 0.05f;
 
+    // Each manager gets its own tables: a clone must not share the template's.
     [NotCloned] public Dictionary<eInput, ZephInputAxis> ZephVirtualAxes = new();
     [NotCloned] public Dictionary<eInput, ZephInputButton> ZephVirtualButtons = new();
 
@@ -104,17 +103,12 @@ public sealed class InputManager : Component
         _ => FriendlyName(id),
     };
 
-    protected override void OnCreate()
+    protected override string DuplicateWarning => "InputManager:: Duplicate instance of this, deleting second one.";
+
+    protected override void OnInstanceCreate()
     {
         ZephVirtualAxes = new();
         ZephVirtualButtons = new();
-        if (Instance != null && Instance != this)
-        {
-            Log.Warning("InputManager:: Duplicate instance of this, deleting second one.", this);
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
         foreach (var id in ButtonOrder)
             ZephVirtualButtons[id] = new ZephInputButton(id, FriendlyName(id), Time);
         foreach (var id in AxisOrder)
@@ -123,13 +117,13 @@ public sealed class InputManager : Component
 
     protected override void Start()
     {
-        if (Instance == this)
-            lookSensitivity = GamePrefs.Of(World).GetFloat("looksensitivity");
+        if (IsInstance)
+            lookSensitivity = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
     }
 
     protected override void Update()
     {
-        if (Instance != this)
+        if (!IsInstance)
             return;
         var input = Input;
         Follow(input, "Interact", eInput.INPUT_INTERACT);
@@ -149,12 +143,6 @@ public sealed class InputManager : Component
         ZephVirtualAxes[eInput.INPUT_VERTICAL].Update(input.GetAxis("Vertical"));
         ZephVirtualAxes[eInput.INPUT_MOUSELOOKX].Update(input.GetAxis("YoPADX") * lookSensitivity);
         ZephVirtualAxes[eInput.INPUT_MOUSELOOKY].Update(input.GetAxis("YoPADY") * lookSensitivity);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 
     private void Follow(InputTable input, string engineName, eInput id)

@@ -1,18 +1,29 @@
 using Vexholm.Engine;
+using vexholm;
 
 namespace Vexholm.Game.Tests;
 
 /// <summary>
-/// A world with the game's named inputs on a few keys, in-memory preferences, and a headless host
-/// stepping 0.02 s frames, so every frame runs exactly one physics step.
+/// A world with the game's named inputs on a few keys, named scenes built from lambdas, in-memory
+/// preferences and cloud save bound before anything is created, and a headless host stepping
+/// 0.02 s frames, so every frame runs exactly one physics step.
 /// </summary>
 internal sealed class GameTestWorld : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public GameTestWorld()
+    public GameTestWorld(params (string Name, SceneBuilder Builder)[] scenes)
+        : this(null, scenes)
     {
-        World = new World();
+    }
+
+    /// <param name="cloud">A cloud-save service with files, installed as the host would; else one in memory.</param>
+    public GameTestWorld(LocalCloudSave? cloud, params (string Name, SceneBuilder Builder)[] scenes)
+    {
+        var registry = new SceneRegistry();
+        foreach (var (name, builder) in scenes)
+            registry.Register(name, builder);
+        World = new World(registry);
         World.Input.Bindings = new InputBindings()
             .Button("Interact", [KeyCode.E])
             .Button("Close", [KeyCode.Q])
@@ -27,6 +38,9 @@ internal sealed class GameTestWorld : IDisposable
             .Axis(new AxisBinding("YoPADY", [], [], Mouse: MouseAxis.Y, MouseScale: 0.1f));
         Prefs = new PreferencesStore(null);
         World.Services.Add<IPreferences>(Prefs);
+        if (cloud is not null)
+            World.AddSystem(cloud);
+        CloudVariables.Use(World);
         Host = new HeadlessHost(World, Frame);
     }
 
@@ -36,6 +50,13 @@ internal sealed class GameTestWorld : IDisposable
     public long FrameCount => World.Time.FrameCount;
 
     public T Spawn<T>(string name) where T : Component, new() => World.CreateObject(name).AddComponent<T>();
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed from now.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var until = World.Time.Time + seconds - 1e-4;
+        Host.RunUntil(() => World.Time.Time >= until, (int)(seconds / Frame) + 5, $"{seconds} s of game time");
+    }
 
     public void Dispose() => Host.Dispose();
 }
