@@ -271,8 +271,9 @@ public sealed class NavMeshAgent : Component
             _speedNow = 0f;
             return;
         }
-        var allowed = RemainingDistance - StoppingDistance;
-        if (allowed <= 1e-5f)
+        var remaining = RemainingDistance;
+        var allowed = remaining - StoppingDistance;
+        if (allowed <= 0f || remaining <= 1e-5f)
         {
             _velocity = Vector3.Zero;
             _speedNow = 0f;
@@ -281,7 +282,8 @@ public sealed class NavMeshAgent : Component
         var desired = AutoBraking ? MathF.Min(Speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 1e-3f) * allowed)) : Speed;
         _speedNow = desired <= _speedNow || Acceleration <= 0f ? desired : Mathx.MoveTowards(_speedNow, desired, Acceleration * dt);
         var start = _position;
-        Walk(MathF.Min(_speedNow * dt, allowed));
+        // A hair past the stopping distance, so that "remaining ≤ stopping" holds once it halts.
+        Walk(MathF.Min(_speedNow * dt, allowed + 1e-4f));
         _velocity = (_position - start) / dt;
         Turn(dt);
         WriteTransform();
