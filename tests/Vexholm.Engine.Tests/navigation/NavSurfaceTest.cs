@@ -119,3 +119,28 @@ public class NavSurfaceTest
         Assert.True(s.Mesh.SamplePosition(new Vector3(0, 1, 0), out _, 0.5f));
     }
 }
+
+public class NavDebugViewTest
+{
+    private static float Area(NavDebugQuad q) => (q.B.X - q.A.X) * (q.D.Z - q.A.Z);
+
+    [Fact]
+    public void Debug_regions_cover_the_walkable_floor_and_carved_cells_show_an_open_door()
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            NavLevels.Doorway(src, wayRoundOpen: true);
+            NavLevels.Door(w);
+        });
+        var view = s.Mesh.DebugView;
+        // Walkable: the floor less the wall strip, each shrunk by the radius, within half a cell.
+        var area = view.Regions.Sum(Area);
+        Assert.InRange(area, 2 * 9.2f * 9.4f - 2f, 2 * 9.6f * 9.6f + 2f);
+        Assert.Empty(view.CarvedCells);
+
+        s.World.Find("Door")!.GetComponent<NavMeshObstacle>()!.Enabled = true;
+        Assert.NotEmpty(view.CarvedCells);
+        Assert.True(view.Regions.Sum(Area) < area - 0.5f);
+        Assert.All(view.CarvedCells, q => Assert.InRange(q.A.X, 9f, 11f));
+    }
+}
