@@ -157,3 +157,27 @@ public class NavObstacleAndLinkTest
         NavScene.Near(new Vector3(1, 2, 12), agent.Transform.Position);
     }
 }
+
+public class NavCarvedInTest
+{
+    [Fact]
+    public void An_agent_a_carving_obstacle_appears_on_walks_out_of_the_hole_the_near_way()
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            src.AddFloor(new Vector3(5, 0, 5), new Vector2(10, 10));
+            var crate = w.CreateObject("Crate", new Vector3(5, 0.5f, 5.6f)).AddComponent<NavMeshObstacle>();
+            crate.Size = new Vector3(3, 1, 2);
+            crate.Carving = true;
+            crate.Enabled = false;
+            NavScene.AddAgent(w, "Enemy", new Vector3(5, 0, 5));
+        });
+        var agent = s.Agent("Enemy");
+        s.World.Find("Crate")!.GetComponent<NavMeshObstacle>()!.Enabled = true;
+
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 1)));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        s.RunUntilArrived(agent, eachFrame: () => Assert.True(agent.Transform.Position.Z <= 5f + 1e-3f));
+        NavScene.Near(new Vector3(5, 0, 1), agent.Transform.Position);
+    }
+}
