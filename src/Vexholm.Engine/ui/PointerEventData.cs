@@ -36,7 +36,7 @@ public sealed class PointerEventData : BaseEventData
     public Vector2 Delta { get; internal set; }
 
     /// <summary>The same movement with y up, as a look drag reads it (upward is positive).</summary>
-    public Vector2 DeltaUp => new(Delta.X, -Delta.Y);
+    public Vector2 DeltaUp => new(Delta.X, 0f - Delta.Y);
 
     public Vector2 PressPosition { get; internal set; }
     public RaycastResult PointerCurrentRaycast { get; internal set; }

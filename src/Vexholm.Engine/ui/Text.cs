@@ -28,7 +28,7 @@ public sealed class Text : Graphic
     public float LineSpacing = 1f;
 
     [NotCloned] private readonly List<string> _lines = new();
-    [NotCloned] private (string Text, float Size, float Width, float Height, bool Wrap, bool Fit, ITextMetrics? Metrics) _laidOut;
+    [NotCloned] private (string Text, float Size, float Width, float Height, bool Wrap, bool Fit, float Min, float Spacing, ITextMetrics? Metrics) _laidOut;
     [NotCloned] private float _fittedSize;
 
     /// <summary>The lines as last laid out for the rectangle's width.</summary>
@@ -99,7 +99,7 @@ public sealed class Text : Graphic
 
     private void Layout(UiRect rect, ITextMetrics metrics)
     {
-        var key = (Value, FontSize, rect.Width, rect.Height, Wrap, BestFit, metrics);
+        var key = (Value, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinFontSize, LineSpacing, metrics);
         if (key == _laidOut && _lines.Count > 0)
             return;
         _laidOut = key;
