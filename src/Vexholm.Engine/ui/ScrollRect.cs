@@ -54,7 +54,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null || Viewport is null || IsDragging)
             return;
-        if (!Viewport.ScreenPointToLocalPointInRectangle(e.Position, out _dragStartPointer))
+        if (!Viewport.ScreenPointToLocalPointInRectangle(e.PressPosition, out _dragStartPointer))
             return;
         _dragStartContent = Content.AnchoredPosition;
         _dragPointer = e.PointerId;

@@ -23,6 +23,7 @@ public static class UiWidgets
         var check = UiFactory.Panel(box.GameObject, "Checkmark", Accent, new Vector2(0.5f), Vector2.Zero, new Vector2(size.Y * 0.6f));
         check.RaycastTarget = false;
         var text = UiFactory.Label(go, "Label", label, 24f, Color.White, TextAnchor.MiddleLeft);
+        text.RaycastTarget = true;
         text.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(size.Y * 0.6f, 0f), new Vector2(-size.Y * 1.2f, 0f));
         var toggle = go.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
