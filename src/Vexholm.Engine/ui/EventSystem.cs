@@ -27,6 +27,7 @@ public sealed class EventSystem : IWorldSystem
         _ui = UiSystem.Get(world);
         _mouse = new PointerEventData(this, PointerEventData.MouseId);
         _selectionData = new BaseEventData(this);
+        Raycaster3D = new PhysicsPointerRaycaster(world);
     }
 
     public static EventSystem Get(World world) => world.GetOrAddSystem(w => new EventSystem(w));
@@ -37,6 +38,7 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>Off on a touch-only set-up so the host's emulated mouse does not double the touches.</summary>
     public bool SendMouseEvents = true;
 
+    /// <summary>Rays against the world's colliders unless replaced; null turns 3D pointer events off.</summary>
     public IPointerRaycaster3D? Raycaster3D;
     public float Raycast3DMaxDistance = float.PositiveInfinity;
     public int Raycast3DLayerMask = Layers.Everything;

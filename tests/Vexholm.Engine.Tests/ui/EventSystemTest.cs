@@ -152,6 +152,25 @@ public class EventSystemTest
     }
 
     [Fact]
+    public void By_default_a_click_reaches_a_collider_in_front_of_the_camera_but_not_a_trigger()
+    {
+        using var f = new UiFixture();
+        var cameraObject = f.World.CreateObject("Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<SphereCollider>().IsTrigger = true;
+        var piece = f.World.CreateObject("Piece", new Vector3(0, 0, 5));
+        piece.AddComponent<BoxCollider>();
+        var journal = piece.AddComponent<PointerJournal>();
+        f.Frame();
+
+        f.Click(640, 360);
+        f.Click(10, 10);
+
+        Assert.Equal(new[] { "Piece:Enter", "Piece:Down", "Piece:Up", "Piece:Click", "Piece:Exit" }, journal.Journal);
+    }
+
+    [Fact]
     public void Events_are_routed_while_the_game_is_paused()
     {
         using var f = new UiFixture();
