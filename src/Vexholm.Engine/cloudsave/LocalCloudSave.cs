@@ -202,15 +202,7 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
         var state = CloudSaveFile.TryRead(path, out var problem);
         if (problem is null)
             return state;
-        string aside;
-        try
-        {
-            aside = AtomicFile.KeepAside(path, "corrupt");
-        }
-        catch (IOException)
-        {
-            aside = "(could not move it)";
-        }
+        var aside = AtomicFile.TryKeepAside(path, "corrupt");
         Log.Error($"CloudSave: the {what} '{path}' could not be read ({problem}); it is kept as '{aside}'.");
         return null;
     }
