@@ -82,7 +82,7 @@ public class GameGestor : LevelSingleton<GameGestor>
 
     protected override void OnInstanceCreate()
     {
-        _prefs = GamePrefs.Of(World);
+        _prefs = Preferences.Of(World);
         facil = _prefs.GetInt(PreferenceKeys.Dificil);
     }
 
@@ -466,7 +466,7 @@ public class GameGestor : LevelSingleton<GameGestor>
     /// <summary>The fog of this chapter and the player's fog mode.</summary>
     public void ConfiguraFog()
     {
-        havFog = (_prefs ?? GamePrefs.Of(World)).GetInt(PreferenceKeys.FogMode);
+        havFog = (_prefs ?? Preferences.Of(World)).GetInt(PreferenceKeys.FogMode);
         LevelFog.Configure(World.RenderSettings, havFog, queMapa);
     }
 
