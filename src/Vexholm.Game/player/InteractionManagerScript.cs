@@ -53,10 +53,21 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
     public bool initialized;
 
     private HeldObjectHandling _hands = null!;
+    private PlayerDocking _docking = null!;
+    private InteractionStateSwitch _state = null!;
+    private InventoryHandOff _inventory = null!;
+
+    internal HeldObjectHandling Hands => _hands;
 
     protected override string? DuplicateWarning => ":: Duplicate instance of ZephInteractionManager, deleting second one.";
 
-    protected override void OnInstanceCreate() => _hands = new HeldObjectHandling(this);
+    protected override void OnInstanceCreate()
+    {
+        _hands = new HeldObjectHandling(this);
+        _docking = new PlayerDocking(this);
+        _state = new InteractionStateSwitch(this);
+        _inventory = new InventoryHandOff(this);
+    }
 
     protected override void Start() => initialize();
 
@@ -126,7 +137,7 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
                     UnDockPlayer(currentDock.GetComponent<InteractableDockScript>()?.SmoothDock ?? true);
                 if (Down(InputManager.eInput.INPUT_MENU) && !dockingInProgress)
                     openMenu();
-                FinishDockingWhenDone();
+                _docking.FinishWhenDone();
                 break;
         }
         refreshHUDData();
@@ -173,9 +184,9 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
         currentInteractableObject = null;
     }
 
-    private BaseInteraccion? LookedAt => currentInteractableObject != null ? currentInteractableObject.GetComponent<BaseInteraccion>() : null;
+    internal BaseInteraccion? LookedAt => currentInteractableObject != null ? currentInteractableObject.GetComponent<BaseInteraccion>() : null;
 
-    private InteractablePickupScript? Held => currentHeldObject != null ? currentHeldObject.GetComponent<InteractablePickupScript>() : null;
+    internal InteractablePickupScript? Held => currentHeldObject != null ? currentHeldObject.GetComponent<InteractablePickupScript>() : null;
 
     /// <summary>The interact action: the action button, or the interact key.</summary>
     public void GetHeldObject()
@@ -273,7 +284,7 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
         currentInteractableObject = null;
     }
 
-    private void MoveToHand(InteractablePickupScript pickup)
+    internal void MoveToHand(InteractablePickupScript pickup)
     {
         _hands.MoveToHand(pickup.GameObject);
         currentHeldObject = pickup.GameObject;
@@ -284,103 +295,15 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
         }
     }
 
-    private void StoreFromInput()
-    {
-        var held = Held as InteractableInventoryItemScript;
-        var looked = LookedAt as InteractableInventoryItemScript;
-        if (currentHeldObject != null && LookedAt == null)
-        {
-            if (held != null)
-            {
-                putObjectIntoInventory(held, true);
-                currentHeldObject = null;
-            }
-        }
-        else if (currentHeldObject != null && looked != null)
-        {
-            putObjectIntoInventory(looked, true);
-        }
-        else if (held != null)
-        {
-            putObjectIntoInventory(held, true);
-            currentHeldObject = null;
-        }
-        else if (currentHeldObject == null && looked != null)
-        {
-            putObjectIntoInventory(looked, true);
-        }
-        updateObjectHighlights();
-    }
+    private void StoreFromInput() => _inventory.StoreFromInput();
 
     /// <summary>Stores an item; <paramref name="playSound"/> has no effect.</summary>
-    public void putObjectIntoInventory(InteractableInventoryItemScript item, bool playSound)
-    {
-        if (inventoryManager == null)
-            return;
-        if (inventoryManager.addInventoryItem(item))
-        {
-            _hands.MoveToInventory(item.GameObject);
-        }
-        else
-        {
-            Destroy(item.GameObject);
-            Log.Info("lo destrue", this);
-        }
-        if (currentInteractableObject == item.GameObject)
-            currentInteractableObject = null;
-    }
+    public void putObjectIntoInventory(InteractableInventoryItemScript item, bool playSound) => _inventory.Store(item);
 
     /// <summary>The item requirement decides between activating and failing.</summary>
-    public void attemptActivation(GameObject target)
-    {
-        var activatable = target.GetComponent<VexInteraccionActivar>();
-        if (activatable == null)
-        {
-            Log.Info($"ZephInteractionManagerScript.attemptActivation():: Given non-Activate type object called '{target.Name}'. No activation will take place.", this);
-            return;
-        }
-        var requirement = activatable.RequireInventoryItem
-            || (activatable.EventFireType == GenericEvent.eEventFireType.TOGGLE && activatable.IsToggledOn && activatable.ToggleOffRequiresInventory);
-        if (!requirement)
-        {
-            activatable.activate();
-            return;
-        }
-        var heldMatches = Held is InteractableInventoryItemScript held && held.InventoryItemType == activatable.RequiredItemType;
-        switch (activatable.RequiredToBeInHand)
-        {
-            case VexInteraccionActivar.eInventoryRequirementMode.IN_HAND:
-                if (!heldMatches)
-                {
-                    activatable.failToActivate();
-                    return;
-                }
-                activatable.activate();
-                if (activatable.RemoveOnUse)
-                {
-                    DestroyHeld();
-                    Log.Info("esto debería ser el caso", this);
-                }
-                return;
-            case VexInteraccionActivar.eInventoryRequirementMode.IN_HAND_OR_INVENTORY when heldMatches:
-                if (activatable.RemoveOnUse)
-                    DestroyHeld();
-                activatable.activate();
-                return;
-        }
-        var kind = activatable.RequiredItemType;
-        var needed = activatable.RequiredInventoryQuantity;
-        if (inventoryManager == null || inventoryManager.inventoryQuantity(kind) < needed)
-        {
-            activatable.failToActivate();
-            return;
-        }
-        if (activatable.RemoveOnUse)
-            inventoryManager.destroyInventoryItemsOfType(kind, needed);
-        activatable.activate();
-    }
+    public void attemptActivation(GameObject target) => ItemActivation.Attempt(this, target);
 
-    private void DestroyHeld()
+    internal void DestroyHeld()
     {
         if (currentHeldObject != null)
             Destroy(currentHeldObject);
@@ -465,68 +388,11 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
         currentHeldObject = null;
     }
 
-    public void dropObjectFromInventory(InteractableInventoryItemScript? item)
-    {
-        if (item == null)
-        {
-            Log.Error("ZephInteractionManagerScript.dropObjectFromInventory() was given no object to drop.", this);
-            return;
-        }
-        if (!SePuedeTirar())
-            return;
-        item.GameObject.SetActive(true);
-        tossObject(item);
-    }
+    public void dropObjectFromInventory(InteractableInventoryItemScript? item) => _inventory.Drop(item);
 
-    public void holdObjectFromInventory(InteractableInventoryItemScript? item)
-    {
-        if (item == null)
-        {
-            Log.Error("ZephInteractionManagerScript.holdObjectFromInventory() was given no object to hold.", this);
-            return;
-        }
-        Log.Info("lo cojo", this);
-        if (Held is { } held)
-        {
-            var type = held.getInteractionType();
-            if (type == eInteractionType.INVENTORY)
-            {
-                putObjectIntoInventory((InteractableInventoryItemScript)held, false);
-            }
-            else if (type == eInteractionType.PICKUP)
-            {
-                if (!SePuedeTirar())
-                    return;
-                held.doPickupPutdown(false);
-                tossObject(held);
-            }
-            else
-            {
-                Log.Info($"ZephInteractionManagerScript.holdObjectFromInventory():: Asked to hold unsupported type '{type}' object. Nothing will be held.", this);
-                return;
-            }
-            currentHeldObject = null;
-        }
-        item.GameObject.SetActive(true);
-        MoveToHand(item);
-    }
+    public void holdObjectFromInventory(InteractableInventoryItemScript? item) => _inventory.Hold(item);
 
-    public void consumeObjectFromInventory(InteractableInventoryItemScript? item)
-    {
-        if (item == null)
-        {
-            Log.Error("ZephInteractionManagerScript.consumeObjectFromInventory() was given no object to consume.", this);
-            return;
-        }
-        if (item.GetComponent<InventoryConsumer>() != null)
-        {
-            item.GameObject.SetActive(true);
-            item.consumeInventoryItem();
-            return;
-        }
-        Log.Error($"ZephInteractionManagerScript.consumeObjectFromInventory() asked to consume item '{item.Name}' but this item has no ZephInventoryConsumer attached. Destroying item instead!", item.GameObject);
-        Destroy(item.GameObject);
-    }
+    public void consumeObjectFromInventory(InteractableInventoryItemScript? item) => _inventory.Consume(item);
 
     public void holdObjectFromGameLoad(InteractablePickupScript pickup)
     {
@@ -614,176 +480,25 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
 
     internal ControlPlayer? Controller => thePlayer != null ? thePlayer.GetComponent<ControlPlayer>() : null;
 
-    // ---- docking ----
+    public void DockPlayer(InteractableDockScript dock) => _docking.Dock(dock);
 
-    public void DockPlayer(InteractableDockScript dock)
-    {
-        if (!dock.IsUsable)
-            return;
-        TouchPanel()?.Sentados(false);
-        currentDock = dock.GameObject;
-        dock.dock();
-        Controller?.dockThePlayer(dock.DockTransform!, dock.DockedViewLimits, dock.FocusTransform!.Position, dock.SmoothDock);
-        currentDockActionType = ControlPlayer.ePlayerDockingState.DOCKING;
-        dockingInProgress = true;
-        CamController.instance?.CamDocking(dock.FocusTransform!.Position);
-        if (GestorIA.Instance != null && GestorIA.Instance.mePuedoEsconde && thePlayer != null)
-        {
-            thePlayer.Layer = 0;
-            SoundManager.Instance?.SoundSonido("Heartbeat");
-            Log.Info("me escondi a tiempo", this);
-        }
-    }
-
-    public void UnDockPlayer(bool smooth)
-    {
-        SoundManager.Instance?.StopSonido("Heartbeat");
-        TouchPanel()?.Sentados(true);
-        Controller?.unDockThePlayer(smooth);
-        var dock = currentDock != null ? currentDock.GetComponent<InteractableDockScript>() : null;
-        if (dock == null)
-            return;
-        dock.unDock();
-        currentDockActionType = ControlPlayer.ePlayerDockingState.UNDOCKING;
-        dockingInProgress = true;
-        if (CamController.instance is { } cam)
-        {
-            cam.docked = false;
-            if (cam.camPickup != null)
-                cam.camPickup.Enabled = true;
-        }
-        if (thePlayer != null)
-            thePlayer.Layer = 10;
-    }
+    public void UnDockPlayer(bool smooth) => _docking.UnDock(smooth);
 
     /// <summary>The stand-up button.</summary>
-    public void unDockMuerto() => UnDockPlayer(true);
+    public void unDockMuerto() => _docking.UnDock(true);
 
-    private void FinishDockingWhenDone()
-    {
-        if (!dockingInProgress)
-            return;
-        var controller = Controller;
-        if (controller == null || controller.currentDockingState == ControlPlayer.ePlayerDockingState.IDLE)
-        {
-            Log.Info("Dock In progress", this);
-            dockingInProgress = false;
-            var dock = currentDock != null ? currentDock.GetComponent<InteractableDockScript>() : null;
-            switch (currentDockActionType)
-            {
-                case ControlPlayer.ePlayerDockingState.UNDOCKING:
-                    dock?.finishUnDocking();
-                    currentDock = null;
-                    break;
-                case ControlPlayer.ePlayerDockingState.DOCKING:
-                    dock?.finishDocking();
-                    break;
-                default:
-                    Log.Warning("ZephInteractionManagerScript:: Dock action finished, but was not dock or undock, which makes no sense. Did you start a dock using alternate functions?", this);
-                    break;
-            }
-            updateObjectHighlights();
-            refreshHUDData();
-            Log.Info("proceso de" + currentDockActionType, this);
-        }
-        updateObjectHighlights();
-    }
+    public void openMenu() => _state.openMenu();
 
-    private TouchActions? TouchPanel() => myHUD != null ? myHUD.GetComponentInChildren<TouchActions>(includeInactive: true) : null;
-
-    // ---- menu and cut-scenes ----
-
-    public void openMenu()
-    {
-        var menu = VexMenu.Instance;
-        if (menu == null)
-            return;
-        menu.activateMenu();
-        ChangeState(eInteractionState.IN_MENU);
-        World.Time.TimeScale = 0f;
-        SetMovement(false);
-    }
-
-    public void closeMenu()
-    {
-        var menu = VexMenu.Instance;
-        if (currentInteractionState != eInteractionState.IN_MENU || menu == null)
-            return;
-        menu.deactivateMenu();
-        SetMovement(true);
-        World.Time.TimeScale = 1f;
-        ChangeState(eInteractionState.FREE);
-    }
+    public void closeMenu() => _state.closeMenu();
 
     /// <summary>The menu was left by the menu itself.</summary>
-    public void SalidaMenu()
-    {
-        SetMovement(true);
-        World.Time.TimeScale = 1f;
-        ChangeState(eInteractionState.FREE);
-    }
+    public void SalidaMenu() => _state.SalidaMenu();
 
-    public void BeginCutscene(bool showCursor)
-    {
-        if (PositionWarning() is { } warning)
-            warning.puedoAvisar = false;
-        ChangeState(eInteractionState.SUSPENDED);
-        SetMovement(false);
-        SetFrozen(true);
-        SetPickupCamera(false);
-    }
+    public void BeginCutscene(bool showCursor) => _state.BeginCutscene(showCursor);
 
-    public void EndCutscene(bool hideCursor)
-    {
-        ChangeState(eInteractionState.FREE);
-        if (PositionWarning() is { } warning)
-            warning.puedoAvisar = true;
-        SetMovement(true);
-        SetFrozen(false);
-        examiningObject = false;
-        SetPickupCamera(true);
-    }
+    public void EndCutscene(bool hideCursor) => _state.EndCutscene(hideCursor);
 
-    public void suspendPlayerAndInteraction()
-    {
-        SetMovement(false);
-        SetFrozen(true);
-        ChangeState(eInteractionState.SUSPENDED);
-        Log.Info("suspendet", this);
-    }
+    public void suspendPlayerAndInteraction() => _state.suspendPlayerAndInteraction();
 
-    public void resumePlayerAndInteraction(bool resetLook)
-    {
-        SetMovement(true);
-        SetFrozen(false);
-        ChangeState(eInteractionState.FREE);
-    }
-
-    private void ChangeState(eInteractionState state)
-    {
-        currentInteractionState = state;
-        myHUD?.InteractionStateChangeTo(state);
-    }
-
-    private void SetMovement(bool on)
-    {
-        if (Controller is { } c)
-            c.movementEnabled = on;
-    }
-
-    private void SetFrozen(bool frozen)
-    {
-        if (Controller is { } c)
-            c.playerFrozen = frozen;
-    }
-
-    private static AvisaPosicion? PositionWarning() =>
-        CamController.instance != null ? CamController.instance.GetComponent<AvisaPosicion>() : null;
-
-    private static void SetPickupCamera(bool on)
-    {
-        var cam = CamController.instance;
-        if (cam != null && cam.camPickup != null)
-            cam.camPickup.Enabled = on;
-    }
+    public void resumePlayerAndInteraction(bool resetLook) => _state.resumePlayerAndInteraction(resetLook);
 }
