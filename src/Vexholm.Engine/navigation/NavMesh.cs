@@ -218,7 +218,7 @@ public sealed class NavMesh : IWorldSystem
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
     {
         EnsureUpToDate();
-        if (!Locate(source, maxDistance, out _, out var point))
+        if (!Locate(source, maxDistance, 0f, out _, out var point))
         {
             hit = new NavMeshHit(false, source, Vector3.Zero, float.PositiveInfinity);
             return false;
@@ -259,13 +259,15 @@ public sealed class NavMesh : IWorldSystem
     }
 
     /// <summary>The open cell nearest to p within the snap distance, and the surface point there.</summary>
-    internal bool Locate(Vector3 p, out int cell, out Vector3 point) => Locate(p, _settings.SnapDistance, out cell, out point);
+    /// <summary>Points up to an agent's height above a floor count as standing on it (a target's head).</summary>
+    internal bool Locate(Vector3 p, out int cell, out Vector3 point) =>
+        Locate(p, _settings.SnapDistance, _settings.AgentHeight, out cell, out point);
 
-    internal bool Locate(Vector3 p, float maxDistance, out int cell, out Vector3 point)
+    internal bool Locate(Vector3 p, float maxDistance, float standingHeight, out int cell, out Vector3 point)
     {
         cell = -1;
         point = p;
-        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, out cell, out point);
+        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
     }
 
     /// <summary>Plans from a point on the surface (its cell known) toward target; the snapped target comes back.</summary>
