@@ -158,7 +158,7 @@ public class EventSystemTest
         var cameraObject = f.World.CreateObject("Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<SphereCollider>().IsTrigger = true;
+        f.World.CreateObject("Event volume", new Vector3(0, 0, 2)).AddComponent<BoxCollider>().IsTrigger = true;
         var piece = f.World.CreateObject("Piece", new Vector3(0, 0, 5));
         piece.AddComponent<BoxCollider>();
         var journal = piece.AddComponent<PointerJournal>();
