@@ -130,8 +130,10 @@ public sealed class EventSystem : IWorldSystem
     {
         foreach (var p in _touches)
             p.Seen = false;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var p = FindTouch(touch.FingerId);
             var began = p is null;
             p ??= NewTouch(touch.FingerId, touch.Position);
