@@ -94,13 +94,13 @@ public sealed class EventSystem : IWorldSystem
 
     public void SetSelectedGameObject(GameObject? go)
     {
+        if (ReferenceEquals(go, CurrentSelected))
+            return;
         if (_selecting)
         {
             Log.Warning($"EventSystem: selecting '{go?.Name}' while a selection change is under way; ignored.");
             return;
         }
-        if (ReferenceEquals(go, CurrentSelected))
-            return;
         _selecting = true;
         var previous = CurrentSelected;
         CurrentSelected = go;
