@@ -157,4 +157,21 @@ public class TimelineTrackTest
         public void Play(string group, float volume, Transform? at) => Played.Add(group);
         public void Stop(string group) { }
     }
+
+    [Fact]
+    public void Without_a_seam_audio_cues_play_through_the_sound_group_service()
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        var sounds = SoundGroupService.Of(t.World);
+        sounds.Library.Add(new SoundGroup("rugido", new[] { new AudioClip("roar", new float[4410], 44100) }) { Loop = true });
+        var director = t.World.CreateObject("SustoArmario").AddComponent<PlayableDirector>();
+        director.Asset = new TimelineAsset("SustoArmario", 2f);
+        director.Asset.Add(new AudioTrack()).Play(0.5f, "rugido", length: 1f);
+        director.Play();
+        t.Host.RunSeconds(0.6f);
+        Assert.True(sounds.IsPlaying("rugido"));
+        director.Stop();
+        Assert.False(sounds.IsPlaying("rugido"));
+    }
 }
