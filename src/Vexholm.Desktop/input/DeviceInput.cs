@@ -37,6 +37,7 @@ internal sealed class DeviceInput
 
     private readonly StringBuilder _typed = new();
     private bool _locked;
+    private bool _hidden;
 
     public void Read(RawInputFrame frame)
     {
@@ -54,16 +55,28 @@ internal sealed class DeviceInput
         ReadGamepad(frame);
     }
 
-    /// <summary>Captures or frees the pointer when the game's wish changes.</summary>
+    /// <summary>Captures or frees the pointer, and hides or shows it, when the game's wish changes.
+    /// A captured pointer is always hidden.</summary>
     public void ApplyCursor(InputTable input)
     {
-        if (input.CursorLocked == _locked)
-            return;
-        _locked = input.CursorLocked;
-        if (_locked)
-            Raylib.DisableCursor();
-        else
-            Raylib.EnableCursor();
+        if (input.CursorLocked != _locked)
+        {
+            _locked = input.CursorLocked;
+            if (_locked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            _hidden = _locked;
+        }
+        var hide = !_locked && !input.CursorVisible;
+        if (!_locked && hide != _hidden)
+        {
+            _hidden = hide;
+            if (hide)
+                Raylib.HideCursor();
+            else
+                Raylib.ShowCursor();
+        }
     }
 
     private void ReadText(RawInputFrame frame)
