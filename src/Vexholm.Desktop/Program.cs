@@ -53,7 +53,7 @@ public static class Program
         var seed = replay?.Seed ?? (options.Headless ? 1 : Environment.TickCount & 0x7FFFFFFF);
         Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{dataDir}'{(options.Headless ? ", headless" : "")}."));
 
-        using var session = new GameSession(options, seed, scene, replay);
+        using var session = new GameSession(options, seed, scene, dataDir, replay);
         var code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
         if (options.Stats)
             console.WriteLine(session.Stats.Summary());
