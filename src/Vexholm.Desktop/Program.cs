@@ -28,9 +28,9 @@ public static class Program
             console.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
-        if (!options.Headless && !HasDisplay(environment))
+        if (!options.Headless && DisplayProbe.Problem(environment) is { } noWindow)
         {
-            console.WriteLine("vexholm: no display found (DISPLAY and WAYLAND_DISPLAY are not set). Run with --headless to play without a window.");
+            console.WriteLine($"vexholm: {noWindow} Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
 
@@ -59,7 +59,4 @@ public static class Program
             console.WriteLine(session.Stats.Summary());
         return code;
     }
-
-    internal static bool HasDisplay(Func<string, string?> environment) =>
-        !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 }
