@@ -54,7 +54,23 @@ public static class Program
         Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{dataDir}'{(options.Headless ? ", headless" : "")}."));
 
         using var session = new GameSession(options, seed, scene, dataDir, replay);
-        var code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+        // The first Ctrl+C ends the run at the next frame, so the recording gets its trailer and the
+        // preferences are saved; a second one is left to end the process.
+        ConsoleCancelEventHandler stop = (_, e) =>
+        {
+            e.Cancel = !session.World.QuitRequested;
+            session.World.RequestQuit();
+        };
+        Console.CancelKeyPress += stop;
+        int code;
+        try
+        {
+            code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
         if (options.Stats)
             console.WriteLine(session.Stats.Summary());
         return code;

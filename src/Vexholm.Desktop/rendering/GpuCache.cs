@@ -90,6 +90,16 @@ internal sealed unsafe class GpuCache : IDisposable
         source.Vertices.CopyTo(vertices);
         source.Normals.CopyTo(normals);
         source.Uvs.CopyTo(uvs);
+        if (source.Colors is { } colors && colors.Length == source.Vertices.Length)
+        {
+            mesh.AllocColors();
+            var rgba = mesh.ColorsAs<byte>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var c = SceneRenderer.ToRl(colors[i]);
+                (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
+            }
+        }
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < source.Indices.Length; i += 3)
         {
