@@ -1,17 +1,32 @@
+using System.Collections;
 using System.Numerics;
 using Vexholm.Engine;
 
 namespace Vexholm.Bench;
 
-/// <summary>A scene of <c>count</c> objects, each with one trivial updating component, stepped headless.</summary>
+public enum BenchLoad
+{
+    /// <summary>Update and fixed update only.</summary>
+    Updates,
+
+    /// <summary>Also a routine resumed every frame and a repeating timer, as enemies and timers use them.</summary>
+    Routines,
+}
+
+/// <summary>A scene of <c>count</c> objects, each with one trivial live component, stepped headless.</summary>
 public static class BenchWorld
 {
-    public static HeadlessHost Create(int count)
+    public static HeadlessHost Create(int count, BenchLoad load = BenchLoad.Updates)
     {
         var registry = new SceneRegistry().Register("Bench", w =>
         {
             for (var i = 0; i < count; i++)
-                w.CreateObject("Spinner", new Vector3(i % 100, 0, i / 100)).AddComponent<Spinner>();
+            {
+                var go = w.CreateObject("Spinner", new Vector3(i % 100, 0, i / 100));
+                go.AddComponent<Spinner>();
+                if (load == BenchLoad.Routines)
+                    go.AddComponent<Ticker>();
+            }
         });
         var host = new HeadlessHost(new World(registry));
         host.World.Scenes.LoadNow("Bench");
@@ -27,5 +42,27 @@ public static class BenchWorld
         protected override void Update() => _angle += Time.DeltaTime;
 
         protected override void FixedUpdate() => Transform.LocalPosition += new Vector3(0, MathF.Sin(_angle) * 1e-4f, 0);
+    }
+
+    /// <summary>A routine that waits one frame at a time and a timer every 0.1 s.</summary>
+    public sealed class Ticker : Component
+    {
+        public int Frames;
+        public int Ticks;
+
+        protected override void Start()
+        {
+            StartRoutine(CountFrames());
+            InvokeRepeating(() => Ticks++, 0.1f, 0.1f);
+        }
+
+        private IEnumerator CountFrames()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return null;
+            }
+        }
     }
 }

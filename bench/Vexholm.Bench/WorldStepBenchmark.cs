@@ -12,8 +12,11 @@ public class WorldStepBenchmark
     [Params(1_000, 10_000)]
     public int Components { get; set; }
 
+    [Params(BenchLoad.Updates, BenchLoad.Routines)]
+    public BenchLoad Load { get; set; }
+
     [GlobalSetup]
-    public void Setup() => _host = BenchWorld.Create(Components);
+    public void Setup() => _host = BenchWorld.Create(Components, Load);
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -15,7 +15,8 @@ internal sealed class DeviceInput
     /// <summary>Stick travel below this reads as centred, so a worn stick does not walk the player.</summary>
     public const float StickDeadZone = 0.15f;
 
-    private static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
+    /// <summary>Every engine key and the keyboard key behind it.</summary>
+    internal static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
 
     private static readonly (EnginePad Engine, Raylib_cs.GamepadButton Device)[] PadButtons =
     [
