@@ -67,6 +67,8 @@ internal sealed unsafe class GpuCache : IDisposable
             {
                 fixed (byte* p = texture.Pixels)
                     Raylib.UpdateTexture(entry.Texture, p);
+                if (entry.Texture.Mipmaps > 1)
+                    Raylib.GenTextureMipmaps(ref entry.Texture);
                 entry.Version = texture.Version;
             }
             return entry.Texture;
@@ -126,8 +128,11 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        // Tiled surfaces seen at a slant (floors, walls) shimmer without mipmaps; pixel-exact ones keep none.
+        if (!source.PointFilter)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _uploadedTextures.Add(texture);
         return texture;
     }
