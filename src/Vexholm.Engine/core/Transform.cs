@@ -162,6 +162,10 @@ public sealed class Transform : EngineObject
             _localScale = new Vector3(SafeDiv(worldScale.X, parentScale.X), SafeDiv(worldScale.Y, parentScale.Y),
                 SafeDiv(worldScale.Z, parentScale.Z));
         }
+        else
+        {
+            NotifyMoved();
+        }
         GameObject.World?.Objects.OnReparented(GameObject, wasActive);
     }
 

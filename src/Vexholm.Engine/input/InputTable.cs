@@ -68,7 +68,7 @@ public sealed class InputTable
 
     public bool GetButtonUp(string name) => !Held(_current, name, _virtualButtons) && Held(_previous, name, _virtualButtonsPrevious);
 
-    /// <summary>A named axis in −1…1: the strongest of keys, gamepad, mouse and on-screen control.</summary>
+    /// <summary>A named axis (−1…1 unless mouse driven): the strongest of keys, gamepad, mouse and on-screen control.</summary>
     public float GetAxis(string name)
     {
         if (!Bindings.TryGetAxis(name, out var axis))
@@ -90,7 +90,8 @@ public sealed class InputTable
         }
         if (_virtualAxes.TryGetValue(name, out var v))
             value = Strongest(value, v);
-        return Mathx.Clamp(value, -1f, 1f);
+        // Mouse movement is a delta, not a stick: a fast flick may go past 1.
+        return axis.Mouse is null ? Mathx.Clamp(value, -1f, 1f) : value;
     }
 
     /// <summary>An on-screen joystick or arrow holder publishes its value here until changed.</summary>

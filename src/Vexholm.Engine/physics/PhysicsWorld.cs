@@ -1,0 +1,365 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
+
+namespace Vexholm.Engine;
+
+/// <summary>
+/// The Jitter world behind <see cref="Physics"/>: which colliders and bodies are registered, how
+/// their shapes and poses follow the scene, and the step that writes dynamic bodies back. Scene
+/// changes (a collider enabled, resized, moved by code) are collected and applied in
+/// <see cref="Sync"/>, which runs before every query and every fixed step.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<ColliderState> _dirtyColliders = new();
+    private readonly List<BodyState> _bodies = new();
+    private readonly List<BodyState> _dirtyBodies = new();
+    private readonly Action<Arbiter> _onBeginCollide;
+    private bool _writingBack;
+    private bool _syncing;
+
+    public PhysicsWorld()
+    {
+        Jitter = new JWorld { SubstepCount = 2, BroadPhaseFilter = new TriggerPairFilter() };
+        Contacts = new ContactTracker(this);
+        _onBeginCollide = Contacts.BeginCollide;
+    }
+
+    public JWorld Jitter { get; }
+    public ContactTracker Contacts { get; }
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<BodyState> Bodies => _bodies;
+
+    public void Add(Collider collider)
+    {
+        if (collider.State is not null)
+            return;
+        var state = new ColliderState(collider, this);
+        collider.State = state;
+        _colliders.Add(collider);
+        collider.Transform.Moved += state.OnMoved;
+        MarkDirty(state);
+    }
+
+    /// <summary>Takes a collider out at once, so the next query misses it, and ends its trigger contacts.</summary>
+    public void Remove(Collider collider)
+    {
+        if (collider.State is not { } state)
+            return;
+        collider.Transform.Moved -= state.OnMoved;
+        Detach(state);
+        if (state.OwnBody is not null)
+            Jitter.Remove(state.OwnBody);
+        state.OwnBody = null;
+        collider.State = null;
+        _colliders.Remove(collider);
+        Contacts.ColliderRemoved(collider);
+    }
+
+    public void Add(Rigidbody rigidbody)
+    {
+        if (rigidbody.State is not null)
+            return;
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rigidbody;
+        var state = new BodyState(rigidbody, body, this);
+        rigidbody.State = state;
+        _bodies.Add(state);
+        body.BeginCollide += _onBeginCollide;
+        rigidbody.Transform.Moved += state.OnMoved;
+        state.PoseDirty = true;
+        _dirtyBodies.Add(state);
+        ApplySettings(state);
+        RehomeCollidersUnder(rigidbody.GameObject);
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.State is not { } state)
+            return;
+        rigidbody.Transform.Moved -= state.OnMoved;
+        state.Body.BeginCollide -= _onBeginCollide;
+        foreach (var c in _colliders)
+        {
+            if (c.State is { } cs && cs.HomeBody == state)
+            {
+                Detach(cs);
+                MarkDirty(cs);
+            }
+        }
+        Jitter.Remove(state.Body);
+        rigidbody.State = null;
+        _bodies.Remove(state);
+        _dirtyBodies.Remove(state);
+    }
+
+    public void MarkDirty(ColliderState state)
+    {
+        if (state.Dirty)
+            return;
+        state.Dirty = true;
+        _dirtyColliders.Add(state);
+    }
+
+    public void MarkMassDirty(BodyState state)
+    {
+        state.MassDirty = true;
+        if (!_dirtyBodies.Contains(state))
+            _dirtyBodies.Add(state);
+    }
+
+    public void ColliderMoved(ColliderState state)
+    {
+        if (_writingBack)
+            return;
+        if (state.Synced)
+            state.HasMoved = true;
+        MarkDirty(state);
+    }
+
+    public void BodyMoved(BodyState state)
+    {
+        if (_writingBack || state.PoseDirty)
+            return;
+        state.PoseDirty = true;
+        _dirtyBodies.Add(state);
+    }
+
+    /// <summary>Motion type and gravity of a body, applied at once so an impulse right after lands.</summary>
+    public void ApplySettings(BodyState state)
+    {
+        var rb = state.Component;
+        var body = state.Body;
+        var type = rb.MotionType;
+        if (body.MotionType != type)
+        {
+            body.MotionType = type;
+            var (linear, angular) = rb.StoredVelocity;
+            body.Velocity = type == MotionType.Dynamic ? linear.ToJ() : JVector.Zero;
+            body.AngularVelocity = type == MotionType.Dynamic ? angular.ToJ() : JVector.Zero;
+            body.SetActivationState(true);
+        }
+        body.AffectedByGravity = rb.UseGravity;
+        MarkMassDirty(state);
+    }
+
+    public void SetVelocity(BodyState state, Vector3? linear, Vector3? angular)
+    {
+        Sync();
+        if (linear is { } v)
+            state.Body.Velocity = v.ToJ();
+        if (angular is { } w)
+            state.Body.AngularVelocity = w.ToJ();
+        state.Body.SetActivationState(true);
+    }
+
+    public void AddForce(BodyState state, Vector3 force)
+    {
+        state.PendingForce += force;
+        state.Body.SetActivationState(true);
+    }
+
+    /// <summary>Brings shapes and poses up to date with the scene.</summary>
+    public void Sync()
+    {
+        if (_syncing || (_dirtyColliders.Count == 0 && _dirtyBodies.Count == 0))
+            return;
+        _syncing = true;
+        try
+        {
+            for (var i = 0; i < _dirtyBodies.Count; i++)
+                SyncBodyPose(_dirtyBodies[i]);
+            for (var i = 0; i < _dirtyColliders.Count; i++)
+                SyncCollider(_dirtyColliders[i]);
+            _dirtyColliders.Clear();
+            for (var i = 0; i < _dirtyBodies.Count; i++)
+                SyncMass(_dirtyBodies[i]);
+            _dirtyBodies.Clear();
+        }
+        finally
+        {
+            _syncing = false;
+        }
+    }
+
+    /// <summary>One fixed step: pending forces, the Jitter step, dynamic poses back to their transforms.</summary>
+    public void Step(float dt)
+    {
+        Sync();
+        foreach (var b in _bodies)
+        {
+            if (b.PendingForce == Vector3.Zero)
+                continue;
+            if (b.Body.MotionType == MotionType.Dynamic)
+                b.Body.Velocity += (b.PendingForce / b.Component.Mass * dt).ToJ();
+            b.PendingForce = Vector3.Zero;
+        }
+        Jitter.Step(dt, multiThread: false);
+        _writingBack = true;
+        try
+        {
+            foreach (var b in _bodies)
+            {
+                if (b.Body.MotionType != MotionType.Dynamic || !b.Body.IsActive)
+                    continue;
+                var t = b.Component.Transform;
+                t.Position = b.Body.Position.ToV();
+                t.Rotation = b.Body.Orientation.ToQ();
+            }
+        }
+        finally
+        {
+            _writingBack = false;
+        }
+    }
+
+    private void SyncBodyPose(BodyState state)
+    {
+        if (!state.PoseDirty)
+            return;
+        state.PoseDirty = false;
+        var t = state.Component.Transform;
+        state.Body.Position = t.Position.ToJ();
+        state.Body.Orientation = Quat.Normalized(t.Rotation).ToJ();
+        if (state.Body.MotionType == MotionType.Kinematic)
+        {
+            state.Body.Velocity = JVector.Zero;
+            state.Body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private static void SyncMass(BodyState state)
+    {
+        if (!state.MassDirty)
+            return;
+        state.MassDirty = false;
+        var mass = state.Component.Mass;
+        if (state.Body.Shapes.Count > 0)
+            state.Body.SetMassInertia(mass);
+        else
+            state.Body.SetMassInertia(JSymmetricMatrix.Identity * (mass * 0.1f), mass, false);
+    }
+
+    private void SyncCollider(ColliderState state)
+    {
+        state.Dirty = false;
+        var collider = state.Collider;
+        if (collider.State != state)
+            return;
+        var scale = collider.ShapeScale();
+        var homeBody = collider is CharacterController ? null : collider.AttachedRigidbody?.State;
+        Vector3 offset;
+        Quaternion rotation;
+        if (homeBody is null)
+        {
+            offset = collider.ProxyOffset(scale);
+            rotation = collider.AxisRotation;
+        }
+        else
+        {
+            RelativePose(collider, homeBody.Component.Transform, scale, out offset, out rotation);
+        }
+
+        var home = homeBody?.Body ?? (state.OwnBody ??= CreateOwnBody(collider));
+        if (NeedsRebuild(state, home, scale, offset, rotation))
+            Rebuild(state, home, homeBody, scale, offset, rotation);
+
+        if (homeBody is null)
+        {
+            collider.GetOwnBodyPose(out var position, out var orientation);
+            var p = position.ToJ();
+            var q = Quat.Normalized(orientation).ToJ();
+            if (home.Position != p || home.Orientation != q)
+            {
+                home.Position = p;
+                home.Orientation = q;
+            }
+        }
+        state.Synced = true;
+    }
+
+    private static void RelativePose(Collider collider, Transform bodyTransform, Vector3 scale, out Vector3 offset, out Quaternion rotation)
+    {
+        var center = collider.Center * scale;
+        if (ReferenceEquals(collider.Transform, bodyTransform))
+        {
+            offset = center;
+            rotation = collider.AxisRotation;
+            return;
+        }
+        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        var relRotation = inverse * collider.Transform.Rotation;
+        var relPosition = Vector3.Transform(collider.Transform.Position - bodyTransform.Position, inverse);
+        offset = relPosition + Vector3.Transform(center, relRotation);
+        rotation = relRotation * collider.AxisRotation;
+    }
+
+    private static bool NeedsRebuild(ColliderState s, RigidBody home, Vector3 scale, Vector3 offset, Quaternion rotation) =>
+        s.Proxy is null || s.Home != home || s.BuiltVersion != s.Collider.ShapeVersion || s.BuiltScale != scale
+        || Vector3.DistanceSquared(s.BuiltOffset, offset) > 1e-10f || MathF.Abs(Quaternion.Dot(s.BuiltRotation, rotation)) < 1f - 1e-6f;
+
+    private void Rebuild(ColliderState s, RigidBody home, BodyState? homeBody, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        Detach(s);
+        s.BuiltVersion = s.Collider.ShapeVersion;
+        s.BuiltScale = scale;
+        s.BuiltOffset = offset;
+        s.BuiltRotation = rotation;
+        try
+        {
+            var proxy = new ColliderProxy(s.Collider, s.Collider.CreateShape(scale), offset.ToJ(), rotation.ToMatrix());
+            home.AddShape(proxy, MassInertiaUpdateMode.Preserve);
+            s.Proxy = proxy;
+            s.Home = home;
+            s.HomeBody = homeBody;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"{s.Collider.GetType().Name} on '{s.Collider.Name}' has no usable shape ({e.Message}); it collides with nothing.", s.Collider);
+            return;
+        }
+        if (homeBody is not null)
+            MarkMassDirty(homeBody);
+    }
+
+    private void Detach(ColliderState s)
+    {
+        if (s.Proxy is null || s.Home is null)
+            return;
+        s.Home.RemoveShape(s.Proxy, MassInertiaUpdateMode.Preserve);
+        if (s.HomeBody is not null)
+            MarkMassDirty(s.HomeBody);
+        s.Proxy = null;
+        s.Home = null;
+        s.HomeBody = null;
+    }
+
+    private RigidBody CreateOwnBody(Collider collider)
+    {
+        var body = Jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        body.Tag = collider;
+        return body;
+    }
+
+    private void RehomeCollidersUnder(GameObject root)
+    {
+        foreach (var c in root.GetComponentsInChildren<Collider>())
+            if (c.State is { } s)
+                MarkDirty(s);
+    }
+
+    public void Dispose() => Jitter.Dispose();
+
+    /// <summary>Trigger shapes never make Jitter contacts; their overlaps are found by the tracker.</summary>
+    private sealed class TriggerPairFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not ColliderProxy a || proxyB is not ColliderProxy b || (!a.Owner.IsTrigger && !b.Owner.IsTrigger);
+    }
+}

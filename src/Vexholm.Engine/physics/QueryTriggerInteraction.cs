@@ -1,0 +1,10 @@
+namespace Vexholm.Engine;
+
+/// <summary>Whether a query meets trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/> (true unless changed).</summary>
+    UseGlobal,
+    Ignore,
+    Collide,
+}

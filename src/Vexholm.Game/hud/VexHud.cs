@@ -1,0 +1,14 @@
+using Vexholm.Engine;
+
+namespace vexholm;
+
+/// <summary>The in-game HUD base and its single instance.</summary>
+public abstract class VexHud : LevelSingleton<VexHud>
+{
+    public bool initialized;
+
+    /// <summary>The arena's skill button.</summary>
+    public GameObject? btnSkill;
+
+    protected override string? DuplicateWarning => $" deleting second one (called '{GameObject.Name}').";
+}

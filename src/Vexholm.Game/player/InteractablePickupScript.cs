@@ -1,0 +1,8 @@
+using Vexholm.Engine;
+
+namespace vexholm;
+
+/// <summary>An object the player can pick up and hold.</summary>
+public class InteractablePickupScript : Component
+{
+}
