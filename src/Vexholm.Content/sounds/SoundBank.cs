@@ -28,6 +28,16 @@ public static class SoundBank
         return sounds;
     }
 
+    /// <summary>A clip for an audio source set up by a builder (a handle's squeak, a button's click):
+    /// the first variation of the group, or null with a warning when there is no such group.</summary>
+    public static AudioClip? ClipOf(string group, int variation = 0)
+    {
+        if (Groups.TryGetValue(group, out var found))
+            return found.Variations[Math.Clamp(variation, 0, found.Variations.Count - 1)];
+        Log.Warning($"SoundBank: no sound group '{group}' to take a clip from.");
+        return null;
+    }
+
     /// <summary>Makes "chasemusic" the chase loop of <paramref name="chapter"/>; chapters without one keep the current.</summary>
     public static void UseChaseOfChapter(World world, int chapter)
     {

@@ -90,4 +90,21 @@ public sealed class SoundRecipesTest
         Assert.Same(chapterTwo, ChaseClip());
         Assert.True(sounds.Library.TryGetGroup(MusicRecipes.Chase, out var chase) && chase.Loop);
     }
+
+    [Theory]
+    [InlineData(SoundNames.MenuClick, 0, true)]
+    [InlineData(SoundNames.WalkWood, 3, true)]
+    [InlineData(SoundNames.WalkWood, 99, true)]
+    [InlineData("noSuchGroup", 0, false)]
+    public void Builders_take_clips_for_audio_sources_from_the_bank(string group, int variation, bool exists)
+    {
+        using var log = Log.Capture();
+
+        var clip = SoundBank.ClipOf(group, variation);
+
+        Assert.Equal(exists, clip is not null);
+        Assert.Equal(!exists, log.Contains($"'{group}'"));
+        if (clip is not null)
+            Assert.Contains(clip, SoundBank.Groups[group].Variations);
+    }
 }
