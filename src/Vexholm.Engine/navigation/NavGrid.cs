@@ -191,8 +191,10 @@ internal sealed class NavGrid
             if (t > 1f)
                 return new Vector3(to.X, from.Y, to.Z);
             var dir = alongX ? (stepX > 0 ? 0 : 2) : (stepZ > 0 ? 1 : 3);
-            var next = OpenLink(cell, dir);
-            if (next < 0)
+            // Out of a carved cell any linked cell may be entered, so that an agent a door closed
+            // in on can walk out; from an open cell only open ones.
+            var next = Link(cell, dir);
+            if (next < 0 || (!IsOpen(next) && IsOpen(cell)))
             {
                 blockedAxis = alongX ? 0 : 1;
                 var stop = MathF.Max(0f, t - 1e-4f / MathF.Max(1e-6f, MathF.Sqrt(dx * dx + dz * dz)));

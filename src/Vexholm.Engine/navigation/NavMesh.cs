@@ -31,6 +31,7 @@ public sealed class NavMesh : IWorldSystem
     private bool _linksDirty;
     private bool _updating;
     private NavEdgeSearch? _edges;
+    private NavDebugView? _debugView;
 
     private NavMesh(World world) => _world = world;
 
@@ -50,6 +51,9 @@ public sealed class NavMesh : IWorldSystem
     public int Version { get; private set; }
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
+
+    /// <summary>Surface, holes, links and agents' paths for the debug view.</summary>
+    public NavDebugView DebugView => _debugView ??= new NavDebugView(this);
     public IReadOnlyList<OffMeshLink> Links => _links;
 
     internal NavGrid? Grid { get; private set; }

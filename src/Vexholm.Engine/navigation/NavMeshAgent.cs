@@ -47,6 +47,7 @@ public sealed class NavMeshAgent : Component
     private Vector3 _linkTo;
     private float _linkDone;
     private bool _replanAfterLink;
+    private bool _reportedOffSurface;
 
     /// <summary>The current path: corners from where it was planned, the next one at <see cref="NextCorner"/>.</summary>
     public NavMeshPath Path => _path ??= new NavMeshPath();
@@ -224,20 +225,25 @@ public sealed class NavMeshAgent : Component
         _needsPlacement = false;
         if (_mesh!.Locate(at, out _cell, out var point))
         {
+            _reportedOffSurface = false;
             _position = point;
             WriteTransform();
             return;
         }
         _cell = -1;
         _lastWritten = at;
-        Log.Warning(Log.F($"NavMeshAgent: '{Name}' at {at} is not near the walkable surface."), this);
+        if (!_reportedOffSurface)
+            Log.Warning(Log.F($"NavMeshAgent: '{Name}' at {at} is not near the walkable surface."), this);
+        _reportedOffSurface = true;
     }
 
     private bool Replan()
     {
         PathStatus = _mesh!.Plan(_cell, _position, _requested, Path, out _destination);
         _hasPath = PathStatus != NavMeshPathStatus.PathInvalid;
-        _corner = Math.Min(1, Path.Corners.Count - 1);
+        // A path from inside a carved hole starts at the nearest open point: walk there first.
+        var startsHere = _hasPath && Vector2.DistanceSquared(new(_position.X, _position.Z), new(Path.Corners[0].X, Path.Corners[0].Z)) < 1e-6f;
+        _corner = startsHere ? Math.Min(1, Path.Corners.Count - 1) : 0;
         _replanAfterLink = false;
         return _hasPath;
     }
@@ -271,8 +277,9 @@ public sealed class NavMeshAgent : Component
             _speedNow = 0f;
             return;
         }
-        var allowed = RemainingDistance - StoppingDistance;
-        if (allowed <= 1e-5f)
+        var remaining = RemainingDistance;
+        var allowed = remaining - StoppingDistance;
+        if (allowed <= 0f || remaining <= 1e-5f)
         {
             _velocity = Vector3.Zero;
             _speedNow = 0f;
@@ -281,7 +288,8 @@ public sealed class NavMeshAgent : Component
         var desired = AutoBraking ? MathF.Min(Speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 1e-3f) * allowed)) : Speed;
         _speedNow = desired <= _speedNow || Acceleration <= 0f ? desired : Mathx.MoveTowards(_speedNow, desired, Acceleration * dt);
         var start = _position;
-        Walk(MathF.Min(_speedNow * dt, allowed));
+        // A hair past the stopping distance, so that "remaining ≤ stopping" holds once it halts.
+        Walk(MathF.Min(_speedNow * dt, allowed + 1e-4f));
         _velocity = (_position - start) / dt;
         Turn(dt);
         WriteTransform();

@@ -9,7 +9,8 @@ public sealed record NavMeshSettings
     /// <summary>Side of a surface cell in metres; doors of 0.9 m still pass a 0.3 m agent at 0.2.</summary>
     public float CellSize { get; init; } = 0.2f;
 
-    /// <summary>Walls and drops are kept this far from the agent's centre.</summary>
+    /// <summary>Walls and drops are kept this far from the agent's centre, less up to half a cell:
+    /// a cell is walkable when its centre is this far from the edge.</summary>
     public float AgentRadius { get; init; } = 0.3f;
 
     /// <summary>Free height an agent needs above the floor; lower ceilings and overlaps block.</summary>

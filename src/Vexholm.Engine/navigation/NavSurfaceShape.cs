@@ -31,8 +31,8 @@ public readonly record struct NavSurfaceShape(Vector3 Center, Vector3 Size, Quat
         var h = HalfExtents;
         var tMin = float.NegativeInfinity;
         var tMax = float.PositiveInfinity;
-        if (!Slab(origin.X, dir.X, h.X, ref tMin, ref tMax) || !Slab(origin.Y, dir.Y, h.Y, ref tMin, ref tMax)
-            || !Slab(origin.Z, dir.Z, h.Z, ref tMin, ref tMax))
+        if (!Slab(origin.X, dir.X, h.X, Tolerance, ref tMin, ref tMax) || !Slab(origin.Y, dir.Y, h.Y, 0f, ref tMin, ref tMax)
+            || !Slab(origin.Z, dir.Z, h.Z, Tolerance, ref tMin, ref tMax))
         {
             bottom = top = 0f;
             return false;
@@ -42,13 +42,15 @@ public readonly record struct NavSurfaceShape(Vector3 Center, Vector3 Size, Quat
         return true;
     }
 
-    private static bool Slab(float origin, float dir, float half, ref float tMin, ref float tMax)
+    /// <summary>Points on a box's side count as inside, so floors laid edge to edge leave no seam.</summary>
+    private const float Tolerance = 1e-4f;
+
+    private static bool Slab(float origin, float dir, float half, float tolerance, ref float tMin, ref float tMax)
     {
-        const float Tolerance = 1e-4f;
         if (MathF.Abs(dir) < 1e-6f)
-            return MathF.Abs(origin) <= half + Tolerance;
-        var t1 = (-half - Tolerance - origin) / dir;
-        var t2 = (half + Tolerance - origin) / dir;
+            return MathF.Abs(origin) <= half + tolerance;
+        var t1 = (-half - tolerance - origin) / dir;
+        var t2 = (half + tolerance - origin) / dir;
         if (t1 > t2)
             (t1, t2) = (t2, t1);
         tMin = MathF.Max(tMin, t1);

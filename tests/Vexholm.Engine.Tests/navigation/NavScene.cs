@@ -40,5 +40,8 @@ internal sealed class NavScene : IDisposable
             return agent.HasPath && agent.RemainingDistance <= agent.StoppingDistance && agent.Velocity == Vector3.Zero;
         }, maxFrames, $"agent '{agent.Name}' to arrive");
 
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public void Dispose() => _test.Dispose();
 }
