@@ -15,6 +15,7 @@ public static class TestRoomBuilder
     [
         TestRoomProps.Build,
         TestRoomSounds.Build,
+        TestRoomCinematic.Build,
     ];
 
     public static void Build(World world)

@@ -4,14 +4,14 @@ using Vexholm.Engine;
 namespace Vexholm.Content;
 
 /// <summary>
-/// The sound exhibit: a glowing orb in the left bay that plays sound groups where it stands,
+/// The sound exhibit: a glowing orb in the front-left bay that plays sound groups where it stands,
 /// so walking and turning the camera shows distance and pan; the chapter music plays meanwhile.
 /// </summary>
 public static class TestRoomSounds
 {
     public static void Build(World world, TestRoomLayout layout)
     {
-        var orb = world.CreateObject("SoundBoard", layout.Bays[3] + new Vector3(0f, 1.2f, 0f));
+        var orb = world.CreateObject("SoundBoard", layout.Bays[0] + new Vector3(0f, 1.2f, 0f));
         orb.Transform.LocalScale = new Vector3(0.35f);
         TestRoomShell.Renderer(orb, Primitives.Sphere, new Material(new Color(0.15f, 0.2f, 0.3f), "SoundOrb") { Emission = new Color(0.25f, 0.45f, 0.6f) });
         orb.AddComponent<TestRoomSoundBoard>();
