@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
@@ -69,7 +70,7 @@ public sealed class CamController : Component
         eyesPosition = vexi.mEyes;
     }
 
-    public void OnStartOrbit() => draging = true;
+    public void OnStartOrbit(PointerEventData? eventData) => draging = true;
 
     public void OnFinishOrbit(Vector2 delta) => draging = false;
 
@@ -158,7 +159,7 @@ public sealed class CamController : Component
     {
         var locked = Input.CursorLocked;
         if (locked && !_mouseOrbiting)
-            OnStartOrbit();
+            OnStartOrbit(null);
         else if (!locked && _mouseOrbiting)
             OnFinishOrbit(Vector2.Zero);
         _mouseOrbiting = locked;

@@ -45,7 +45,7 @@ public class CamControllerTest : IDisposable
     [InlineData(-200f, 30f, -20f, -3f)]
     public void A_drag_step_turns_by_delta_times_sensitivity_times_frame_time(float dx, float dy, float yaw, float pitch)
     {
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         _cam.DoOrbit(new Vector2(dx, dy));
         Assert.Equal(yaw, _cam.desiredX, 4);
         Assert.Equal(pitch, _cam.desiredY, 4);
@@ -54,7 +54,7 @@ public class CamControllerTest : IDisposable
     [Fact]
     public void Pitch_stays_within_85_degrees_and_yaw_is_free()
     {
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         for (var i = 0; i < 20; i++)
             _cam.DoOrbit(new Vector2(1000f, -1000f));
         Assert.Equal(85f, _cam.desiredY);
@@ -70,7 +70,7 @@ public class CamControllerTest : IDisposable
         _cam.canLook = false;
         _cam.DoOrbit(new Vector2(100f, 0f));
         Assert.Equal(0f, _cam.desiredX);
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         _cam.DoOrbit(new Vector2(100f, 0f));
         _cam.OnFinishOrbit(new Vector2(100f, 0f));
         _cam.DoOrbit(new Vector2(100f, 0f));
