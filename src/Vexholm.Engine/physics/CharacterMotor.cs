@@ -190,7 +190,7 @@ internal sealed class CharacterMotor
         }
         hitDistance = lambda;
         var surface = lambda > 0f ? Vec.Normalized(-normal.ToV()) : _filter.OverlapNormal;
-        hit = new ControllerHit(_cc, ((ColliderProxy)proxy!).Owner, pointB.ToV(), surface, dir, distance);
+        hit = new ControllerHit(_cc, ((IColliderShape)proxy!).Owner, pointB.ToV(), surface, dir, distance);
         return true;
     }
 
@@ -242,7 +242,7 @@ internal sealed class CharacterMotor
             var pushed = false;
             foreach (var candidate in _candidates)
             {
-                if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+                if (!_filter.Accepts(candidate) || candidate is not Jitter2.Collision.Shapes.RigidBodyShape proxy)
                     continue;
                 var shape = proxy;
                 var qb = proxy.RigidBody.Orientation;

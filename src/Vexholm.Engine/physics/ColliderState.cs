@@ -24,7 +24,7 @@ internal sealed class ColliderState
     public RigidBody? Home;
 
     public BodyState? HomeBody;
-    public ColliderProxy? Proxy;
+    public Jitter2.Collision.Shapes.RigidBodyShape? Proxy;
 
     public int BuiltVersion = -1;
     public Vector3 BuiltScale;

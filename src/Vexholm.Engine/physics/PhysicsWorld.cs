@@ -317,7 +317,9 @@ internal sealed class PhysicsWorld : IDisposable
         s.BuiltRotation = rotation;
         try
         {
-            var proxy = new ColliderProxy(s.Collider, s.Collider.CreateShape(scale), offset.ToJ(), rotation.ToMatrix());
+            var shape = s.Collider.CreateShape(scale);
+            var placed = offset.LengthSquared() > 1e-12f || MathF.Abs(rotation.W) < 1f - 1e-7f;
+            var proxy = placed ? new ColliderProxy(s.Collider, shape, offset.ToJ(), rotation.ToMatrix()) : shape;
             home.AddShape(proxy, MassInertiaUpdateMode.Preserve);
             s.Proxy = proxy;
             s.Home = home;
@@ -367,6 +369,6 @@ internal sealed class PhysicsWorld : IDisposable
     private sealed class TriggerPairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not ColliderProxy a || proxyB is not ColliderProxy b || (!a.Owner.IsTrigger && !b.Owner.IsTrigger);
+            ColliderShapes.OwnerOf(proxyA) is not { } a || ColliderShapes.OwnerOf(proxyB) is not { } b || (!a.IsTrigger && !b.IsTrigger);
     }
 }
