@@ -68,17 +68,21 @@ public sealed class PersistentCall
     {
         if (_resolved is not null && _resolvedFor == type)
             return _resolved;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-        var candidates = type.GetMethods(flags).Where(m => m.Name == Method).ToList();
-        MethodInfo? found;
-        if (HasArgument)
-            found = candidates.FirstOrDefault(m => m.GetParameters() is [var p] && Accepts(p.ParameterType, Argument));
-        else
-            found = candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
-                ?? candidates.FirstOrDefault(m => dynamicType is not null && m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(dynamicType));
-        _resolved = found;
+        _resolved = FindMethod(type, Method, HasArgument, Argument, dynamicType);
         _resolvedFor = type;
-        return found;
+        return _resolved;
+    }
+
+    /// <summary>The method a call by name would run: with a fixed argument, a one-parameter
+    /// overload that accepts it; without, a parameterless one, else one taking the dynamic value.</summary>
+    internal static MethodInfo? FindMethod(Type type, string method, bool hasArgument, object? argument, Type? dynamicType)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+        var candidates = type.GetMethods(flags).Where(m => m.Name == method).ToList();
+        if (hasArgument)
+            return candidates.FirstOrDefault(m => m.GetParameters() is [var p] && Accepts(p.ParameterType, argument));
+        return candidates.FirstOrDefault(m => m.GetParameters().Length == 0)
+            ?? candidates.FirstOrDefault(m => dynamicType is not null && m.GetParameters() is [var p] && p.ParameterType.IsAssignableFrom(dynamicType));
     }
 
     private static bool Accepts(Type parameter, object? argument) =>

@@ -23,8 +23,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Called after every frame, with the frame number (recording, statistics).</summary>
     public event Action<long>? FrameDone;
 
+    /// <summary>When set, every frame's input and frame time are written to it before the frame runs.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     public void RunFrame()
     {
+        Recorder?.Write(NextInput, FrameTime);
         World.Input.Feed(NextInput);
         World.Step(FrameTime);
         NextInput.ClearTransient();
@@ -36,6 +40,16 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < count && !World.QuitRequested; i++)
             RunFrame();
+    }
+
+    /// <summary>Runs the next recorded frame with its input and frame time; false once the recording is over.</summary>
+    public bool RunReplayFrame(InputReplay replay)
+    {
+        if (!replay.Next(NextInput, out var frameTime))
+            return false;
+        FrameTime = frameTime;
+        RunFrame();
+        return true;
     }
 
     /// <summary>Runs game seconds' worth of frames at the current frame time.</summary>

@@ -95,15 +95,7 @@ public sealed class PreferencesStore : IPreferences
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
         {
             _entries.Clear();
-            string aside;
-            try
-            {
-                aside = AtomicFile.KeepAside(path, "corrupt");
-            }
-            catch (IOException)
-            {
-                aside = "(could not move it)";
-            }
+            var aside = AtomicFile.TryKeepAside(path, "corrupt");
             Log.Error($"Preferences: '{path}' could not be read ({e.Message}); starting from defaults, the old file is kept as '{aside}'.");
         }
     }

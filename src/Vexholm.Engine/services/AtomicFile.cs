@@ -35,4 +35,17 @@ public static class AtomicFile
         File.Move(path, aside);
         return aside;
     }
+
+    /// <summary>As <see cref="KeepAside"/>, for logging: says so instead of throwing when the move fails.</summary>
+    public static string TryKeepAside(string path, string reason)
+    {
+        try
+        {
+            return KeepAside(path, reason);
+        }
+        catch (IOException)
+        {
+            return "(could not move it)";
+        }
+    }
 }

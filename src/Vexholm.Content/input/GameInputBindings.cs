@@ -1,0 +1,41 @@
+using Vexholm.Engine;
+
+namespace Vexholm.Content;
+
+/// <summary>
+/// The one table of the keys, mouse and gamepad controls behind the engine's named buttons and
+/// axes. The names are the ones the input manager samples; the README's controls list is this table.
+/// Gamepad sticks report down as positive, so the vertical axes are inverted to make up positive.
+/// The look axes ("YoPADX"/"YoPADY" and "Mouse X"/"Mouse Y") follow the mouse delta and the right stick.
+/// </summary>
+public static class GameInputBindings
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string PadX = "YoPADX";
+    public const string PadY = "YoPADY";
+    public const string Interact = "Interact";
+    public const string Close = "Close";
+    public const string PutInInventory = "Put In Inventory";
+    public const string Menu = "Menu";
+    public const string Jump = "Jump";
+    public const string Crouch = "Crouch";
+    public const string Run = "Run";
+
+    public static InputBindings Create() => new InputBindings()
+        .Button(Interact, [KeyCode.E], [MouseButton.Left], [GamepadButton.South])
+        .Button(Close, [KeyCode.Q, KeyCode.Backspace], pad: [GamepadButton.East])
+        .Button(PutInInventory, [KeyCode.I], pad: [GamepadButton.North])
+        .Button(Menu, [KeyCode.Escape], pad: [GamepadButton.Start])
+        .Button(Jump, [KeyCode.Space], pad: [GamepadButton.West])
+        .Button(Crouch, [KeyCode.C, KeyCode.LeftControl], pad: [GamepadButton.RightStick])
+        .Button(Run, [KeyCode.LeftShift, KeyCode.RightShift], pad: [GamepadButton.LeftStick])
+        .Axis(new AxisBinding(Horizontal, [KeyCode.A, KeyCode.LeftArrow], [KeyCode.D, KeyCode.RightArrow], GamepadAxis.LeftX))
+        .Axis(new AxisBinding(Vertical, [KeyCode.S, KeyCode.DownArrow], [KeyCode.W, KeyCode.UpArrow], GamepadAxis.LeftY, InvertGamepad: true))
+        .Axis(new AxisBinding(PadX, [], [], GamepadAxis.RightX, Mouse: MouseAxis.X))
+        .Axis(new AxisBinding(PadY, [], [], GamepadAxis.RightY, InvertGamepad: true, Mouse: MouseAxis.Y))
+        .Axis(new AxisBinding(MouseX, [], [], GamepadAxis.RightX, Mouse: MouseAxis.X))
+        .Axis(new AxisBinding(MouseY, [], [], GamepadAxis.RightY, InvertGamepad: true, Mouse: MouseAxis.Y));
+}

@@ -1,0 +1,29 @@
+using Vexholm.Engine;
+
+namespace Vexholm.Content;
+
+/// <summary>
+/// Every scene of the game under its name. Registration order is the build index: the splash is
+/// the first scene (index 0), the one a normal start opens.
+/// </summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string TestRoom = "TestRoom";
+
+    /// <summary>The scene a plain start opens.</summary>
+    public const string First = Splash;
+
+    public static SceneRegistry CreateRegistry() => new SceneRegistry()
+        .Register(Splash, SplashBuilder.Build)
+        .Register(TestRoom, TestRoomBuilder.Build);
+
+    /// <summary>A world with the game's scenes and input table, nothing loaded yet.</summary>
+    public static World CreateWorld(int seed)
+    {
+        var world = new World(CreateRegistry(), seed);
+        world.Input.Bindings = GameInputBindings.Create();
+        vexholm.GameLayers.Apply(world.Layers);
+        return world;
+    }
+}

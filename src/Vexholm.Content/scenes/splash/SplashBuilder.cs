@@ -1,0 +1,19 @@
+using Vexholm.Engine;
+
+namespace Vexholm.Content;
+
+/// <summary>The first scene: the title card over black, then on to the next scene.</summary>
+public static class SplashBuilder
+{
+    /// <summary>Where the splash leads until the main menu exists.</summary>
+    public const string NextScene = GameScenes.TestRoom;
+
+    public static void Build(World world)
+    {
+        world.RenderSettings.Reset();
+        world.RenderSettings.ClearColor = Color.Black;
+        var card = world.CreateObject("TitleCard").AddComponent<SplashTitleCard>();
+        card.Title = "Vexholm";
+        card.NextScene = NextScene;
+    }
+}

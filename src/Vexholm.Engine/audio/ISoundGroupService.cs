@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Vexholm.Engine;
+
+/// <summary>Plays the game's named sound groups and its music playlists.</summary>
+public interface ISoundGroupService
+{
+    /// <summary>Scales every sound group and audio source (the effects switch); the music has its own volume.</summary>
+    float MasterVolume { get; set; }
+
+    IReadOnlyList<PlayingSound> Playing { get; }
+
+    /// <summary>Starts another instance of the group, unpositioned; null when no such group exists.</summary>
+    PlayingSound? Play(string group, float volume = 1f);
+
+    PlayingSound? PlayAt(string group, Vector3 position, float volume = 1f);
+
+    /// <summary>Plays at the transform's position and follows it while it lives.</summary>
+    PlayingSound? PlayAt(string group, Transform at, float volume = 1f);
+
+    /// <summary>Stops every playing instance of the group.</summary>
+    void Stop(string group);
+
+    /// <summary>Fades the group's volume, including instances started during or after the fade.
+    /// A fade to 0 silences the group but keeps its sounds playing.</summary>
+    void Fade(string group, float volume, float seconds);
+
+    float GroupVolume(string group);
+
+    bool IsPlaying(string group);
+
+    void Stop(PlayingSound sound);
+
+    bool StartPlaylist(string playlist);
+
+    bool TriggerPlaylistClip(string clip);
+
+    void StopAllPlaylists();
+
+    void FadePlaylistVolume(float volume, float seconds);
+
+    bool PlaylistsMuted { get; set; }
+
+    PlaylistPlayer Music { get; }
+}

@@ -1,0 +1,17 @@
+using Vexholm.Engine;
+
+namespace vexholm;
+
+/// <summary>The advertising manager: rewarded and interstitial videos.</summary>
+public class InstanceADS : Component
+{
+    public static InstanceADS? Instance;
+
+    /// <summary>Reward kind of the last request.</summary>
+    public int tipoVideo;
+
+    /// <summary>Asks for a rewarded video of kind <paramref name="modoReward"/> shown with the placement <paramref name="Pedido"/>.</summary>
+    public void PideVideoRew(int modoReward, string Pedido)
+    {
+    }
+}

@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Vexholm.Engine;
+
+namespace vexholm;
+
+/// <summary>
+/// The first-person camera. After all other components each frame it sits on the player's eye
+/// point, turns to the look angles and turns the player body to its yaw. Drags over the look zone
+/// (and the mouse while the pointer is captured) change the angles. Stare modes, by priority:
+/// scare (<see cref="jumpscare"/>), docking (<see cref="docking"/>), free look (<see cref="canLook"/>).
+/// </summary>
+public sealed class CamController : Component
+{
+    public const float PitchLimit = 85f;
+    public const float DockedPitchLimit = 40f;
+    /// <summary>Fraction per second of the way the camera turns toward the look angles.</summary>
+    public const float FollowRate = 20f;
+
+    public static CamController? instance { get; private set; }
+
+    public Camera? camPickup;
+    public float sensivityValue;
+    public Transform? player;
+    public Transform? eyesPosition;
+    public Transform? camTransform;
+    /// <summary>Yaw in degrees.</summary>
+    public float desiredX;
+    /// <summary>Pitch in degrees; positive looks down.</summary>
+    public float desiredY;
+    /// <summary>Radius of the noise sphere, set per difficulty by the enemies.</summary>
+    public int radioRuido = 5;
+    public bool canLook;
+    public bool docked;
+    public bool docking;
+    public Rigidbody? ragDoll;
+    public Transform? posCamCintas;
+    public Vector3 puntoMira;
+    public Transform? target;
+    public bool jumpscare;
+    public bool draging;
+
+    private bool _mouseOrbiting;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        sensivityValue = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
+        camTransform = Transform;
+        ragDoll = GetComponent<Rigidbody>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>Follows the player made by the level bootstrap.</summary>
+    public void Inicializa()
+    {
+        var vexi = VexiPlayer.Instance;
+        if (vexi == null)
+        {
+            Log.Error("CamController:: Inicializa found no player.", this);
+            return;
+        }
+        player = vexi!.Transform;
+        eyesPosition = vexi.mEyes;
+    }
+
+    public void OnStartOrbit() => draging = true;
+
+    public void OnFinishOrbit(Vector2 delta) => draging = false;
+
+    /// <summary>A drag step in pixels, y up. Angles change even while looking is off.</summary>
+    public void DoOrbit(Vector2 delta)
+    {
+        if (!draging)
+            return;
+        var dt = Time.DeltaTime;
+        desiredX += delta.X * sensivityValue * dt;
+        desiredY -= delta.Y * sensivityValue * dt;
+        desiredY = Mathx.Clamp(desiredY, -PitchLimit, PitchLimit);
+    }
+
+    public void ChgSensible(float valor) => sensivityValue = valor;
+
+    public void UpdateCameraToCurrentRotation()
+    {
+        var euler = Transform.EulerAngles;
+        desiredX = CheckAngle(euler.Y);
+        desiredY = CheckAngle(euler.X);
+    }
+
+    /// <summary>Maps an angle read back in [0, 360) to (−180, 180].</summary>
+    public static float CheckAngle(float value) => value > 180f ? value - 360f : value;
+
+    /// <summary>Turns the camera toward the point with no roll; the look angles stay as they are.</summary>
+    public static void LookAtPosition(Transform camera, Vector3 focalPoint)
+    {
+        var direction = focalPoint - camera.Position;
+        if (direction.LengthSquared() < 1e-12f)
+            return;
+        var euler = Quat.ToEuler(Quat.LookRotation(direction));
+        camera.Rotation = Quat.Euler(euler.X, euler.Y, 0f);
+    }
+
+    public void LookAtSofa(Vector3 focalPoint)
+    {
+        canLook = false;
+        PutAtEyes();
+        LookAtPosition(Transform, focalPoint);
+    }
+
+    /// <summary>Stares at a hiding place's focus while the dock runs; ignored during a scare.</summary>
+    public void CamDocking(Vector3 ptoMira)
+    {
+        if (jumpscare)
+            return;
+        canLook = false;
+        puntoMira = ptoMira;
+        SetPickupCamera(false);
+        docking = true;
+    }
+
+    protected override void Update()
+    {
+        FollowMouse();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (jumpscare)
+        {
+            if (target != null)
+                Transform.LookAt(target!.Position);
+            return;
+        }
+        if (docking)
+        {
+            LookAtSofa(puntoMira);
+            return;
+        }
+        if (!canLook)
+            return;
+        PutAtEyes();
+        if (docked)
+            desiredY = Mathx.Clamp(desiredY, -DockedPitchLimit, DockedPitchLimit);
+        var goal = Quat.Euler(desiredY, desiredX, 0f);
+        Transform.Rotation = Quat.Lerp(Transform.Rotation, goal, Time.DeltaTime * FollowRate);
+        if (player != null)
+            player!.Rotation = Quat.Euler(0f, desiredX, 0f);
+    }
+
+    // On the desktop a captured pointer looks around the way a drag over the look zone does.
+    private void FollowMouse()
+    {
+        var locked = Input.CursorLocked;
+        if (locked && !_mouseOrbiting)
+            OnStartOrbit();
+        else if (!locked && _mouseOrbiting)
+            OnFinishOrbit(Vector2.Zero);
+        _mouseOrbiting = locked;
+        if (locked)
+        {
+            var d = Input.MouseDelta;
+            DoOrbit(new Vector2(d.X, -d.Y));
+        }
+    }
+
+    private void PutAtEyes()
+    {
+        if (eyesPosition != null)
+            Transform.Position = eyesPosition!.Position;
+    }
+
+    private void SetPickupCamera(bool on)
+    {
+        if (camPickup != null)
+            camPickup!.Enabled = on;
+    }
+}

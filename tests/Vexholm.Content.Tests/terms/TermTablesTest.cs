@@ -1,0 +1,68 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using Vexholm.Engine;
+
+namespace Vexholm.Content.Tests.terms;
+
+public sealed class TermTablesTest
+{
+    private static readonly Assembly[] GameAssemblies =
+    [
+        Assembly.Load(new AssemblyName("Vexholm.Game")),
+        typeof(TermFiles).Assembly,
+    ];
+
+    public static IEnumerable<object[]> UsedKeys() =>
+        UsedTermKeys.All
+            .Concat(GameAssemblies.SelectMany(TermKeyScanner.Scan))
+            .Distinct(StringComparer.Ordinal)
+            .Select(k => new object[] { k });
+
+    [Fact]
+    public void English_and_Spanish_tables_ship_with_the_game_English_first()
+    {
+        Assert.Equal(["English", "Spanish"], TermFiles.All.Select(t => t.Language));
+    }
+
+    [Theory]
+    [MemberData(nameof(UsedKeys))]
+    public void Every_key_the_game_uses_has_a_text_in_each_language(string key)
+    {
+        foreach (var table in TermFiles.All)
+        {
+            Assert.True(table.TryGet(key, out var text), $"'{key}' has no text in {table.Language}");
+            Assert.False(string.IsNullOrWhiteSpace(text), $"'{key}' is blank in {table.Language}");
+        }
+    }
+
+    [Fact]
+    public void Both_languages_translate_the_same_keys()
+    {
+        var english = TermFiles.All[0].Keys.ToHashSet();
+        foreach (var table in TermFiles.All.Skip(1))
+        {
+            Assert.Empty(english.Except(table.Keys));
+            Assert.Empty(table.Keys.Except(english));
+        }
+    }
+
+    [Fact]
+    public void Spanish_texts_keep_their_accents_through_the_embedded_file()
+    {
+        var spanish = TermFiles.All.Single(t => t.Language == "Spanish");
+        Assert.True(spanish.TryGet("lv2hint3", out var text));
+        Assert.StartsWith("¿", text);
+        Assert.Contains("ú", text);
+    }
+
+    [Theory]
+    [InlineData("""{"language":"English","code":"es","terms":{}}""", "code")]
+    [InlineData("""{"code":"en","terms":{}}""", "language")]
+    [InlineData("""{"language":"English","code":"en","terms":{"a":""" , "")]
+    public void A_malformed_term_file_is_refused_with_the_reason(string json, string reason)
+    {
+        var e = Assert.ThrowsAny<JsonException>(() => TermFiles.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json)), "en"));
+        Assert.Contains(reason, e.Message);
+    }
+}
