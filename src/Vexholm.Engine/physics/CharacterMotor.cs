@@ -49,7 +49,27 @@ internal sealed class CharacterMotor
         Down,
     }
 
+    private bool _moving;
+
     public CollisionFlags Move(Vector3 motion)
+    {
+        if (_moving)
+        {
+            Log.Warning($"CharacterController: Move called on '{_cc.Name}' from inside its own hit callback; ignored.", _cc);
+            return CollisionFlags.None;
+        }
+        _moving = true;
+        try
+        {
+            return MoveOnce(motion);
+        }
+        finally
+        {
+            _moving = false;
+        }
+    }
+
+    private CollisionFlags MoveOnce(Vector3 motion)
     {
         _physics = Physics.Of(_cc.World);
         _physics.Simulation.Sync();

@@ -79,7 +79,7 @@ internal sealed class PhysicsWorld : IDisposable
         rigidbody.Transform.Moved += state.OnMoved;
         state.PoseDirty = true;
         _dirtyBodies.Add(state);
-        ApplySettings(state);
+        ApplySettings(state, fresh: true);
         RehomeCollidersUnder(rigidbody.GameObject);
     }
 
@@ -99,6 +99,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         Jitter.Remove(state.Body);
         rigidbody.State = null;
+        rigidbody.ForgetVelocity();
         _bodies.Remove(state);
         _dirtyBodies.Remove(state);
     }
@@ -136,12 +137,12 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Motion type and gravity of a body, applied at once so an impulse right after lands.</summary>
-    public void ApplySettings(BodyState state)
+    public void ApplySettings(BodyState state, bool fresh = false)
     {
         var rb = state.Component;
         var body = state.Body;
         var type = rb.MotionType;
-        if (body.MotionType != type)
+        if (fresh || body.MotionType != type)
         {
             body.MotionType = type;
             var (linear, angular) = rb.StoredVelocity;

@@ -222,6 +222,38 @@ public class CharacterControllerTest
         Assert.Equal(0f, cc.Velocity.Length(), 2);
     }
 
+    [Fact]
+    public void A_loose_crate_walked_into_is_reported_with_its_body_and_moves_when_the_hit_pushes_it()
+    {
+        using var room = new PhysicsRoom();
+        var crate = room.World.CreateObject("Crate", new Vector3(0f, 0.3f, 2f));
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        var body = crate.AddComponent<Rigidbody>();
+        var cc = room.Player(Vector3.Zero);
+        cc.GameObject.AddComponent<Pusher>();
+        cc.GameObject.AddComponent<FixedMover>().Velocity = new Vector3(0f, 0f, Speed);
+
+        room.Host.RunSeconds(2f);
+
+        Assert.True(crate.Transform.Position.Z > 3f, $"pushed along, got z = {crate.Transform.Position.Z}");
+        Assert.True(cc.Transform.Position.Z > 2f, $"the player followed, got z = {cc.Transform.Position.Z}");
+        Assert.Same(body, cc.GetComponent<Pusher>()!.Pushed);
+    }
+
+    /// <summary>Pushes loose bodies it walks into, as the player does, but not what it stands on.</summary>
+    private sealed class Pusher : Component
+    {
+        public Rigidbody? Pushed;
+
+        protected internal override void OnControllerHit(ControllerHit hit)
+        {
+            if (hit.Rigidbody is not { IsKinematic: false } body || hit.MoveDirection.Y < -0.3f)
+                return;
+            body.Velocity = new Vector3(hit.MoveDirection.X, 0f, hit.MoveDirection.Z) * 2f;
+            Pushed = body;
+        }
+    }
+
     private sealed class FixedMover : Component
     {
         public Vector3 Velocity;
