@@ -18,6 +18,15 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
         var collider = state.Collider;
         if (collider.State != state)
             return;
+        if (!IsFinite(collider.Transform))
+        {
+            Detach(state);
+            if (!state.ReportedNonFinite)
+                Log.Error($"{collider.GetType().Name} on '{collider.Name}' was moved to a non-finite place; it collides with nothing until it gets a real one.", collider);
+            state.ReportedNonFinite = true;
+            return;
+        }
+        state.ReportedNonFinite = false;
         var scale = collider.ShapeScale();
         var homeBody = collider is CharacterController ? null : collider.AttachedRigidbody?.State;
         Vector3 offset;
@@ -116,5 +125,13 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
         body.AffectedByGravity = false;
         body.Tag = collider;
         return body;
+    }
+
+    public static bool IsFinite(Transform t)
+    {
+        var p = t.Position;
+        var q = t.Rotation;
+        var s = t.LossyScale;
+        return float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W) && float.IsFinite(s.X + s.Y + s.Z);
     }
 }

@@ -232,6 +232,11 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         state.PoseDirty = false;
         var t = state.Component.Transform;
+        if (!ColliderPlacement.IsFinite(t))
+        {
+            Log.Error($"Rigidbody on '{state.Component.Name}' was moved to a non-finite place; the body stays where it was.", state.Component);
+            return;
+        }
         state.Body.Position = t.Position.ToJ();
         state.Body.Orientation = Quat.Normalized(t.Rotation).ToJ();
         if (state.Body.MotionType == MotionType.Kinematic)

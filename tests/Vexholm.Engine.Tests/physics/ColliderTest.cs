@@ -114,6 +114,27 @@ public class ColliderTest
     }
 
     [Fact]
+    public void A_collider_moved_to_a_non_finite_place_is_logged_and_the_others_keep_working()
+    {
+        using var room = new PhysicsRoom();
+        var broken = room.Box("Broken", new Vector3(0f, 1f, 3f), Vector3.One, layer: 1);
+        var crate = room.World.CreateObject("Crate", new Vector3(5f, 2f, 0f));
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        room.Host.RunFrame();
+        using var log = Log.Capture();
+
+        broken.Transform.Position = new Vector3(float.NaN, 1f, 3f);
+        room.Box("Later", new Vector3(0f, 1f, 6f), Vector3.One, layer: 1);
+        room.Host.RunSeconds(1f);
+
+        Assert.Contains(log.Errors, e => e.Message.Contains("'Broken'"));
+        Assert.True(room.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out var hit, 100f, Layers.Mask(1)));
+        Assert.Equal("Later", hit.GameObject.Name);
+        Assert.True(body.Transform.Position.Y < 1.5f, "the crate still falls");
+    }
+
+    [Fact]
     public void Static_colliders_are_level_geometry_until_code_moves_them()
     {
         using var room = new PhysicsRoom();
