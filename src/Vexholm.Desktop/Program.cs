@@ -1,10 +1,78 @@
+using Vexholm.Content;
+using Vexholm.Engine;
+
 namespace Vexholm.Desktop;
 
+/// <summary>The vexholm executable: reads the command line, opens the logs, runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitNoDisplay = 3;
+    public const int ExitBadReplay = 4;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Environment.GetEnvironmentVariable);
+
+    /// <summary>The whole program; the environment is passed in so tests can run it without a display.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter console, Func<string, string?> environment)
     {
-        Console.WriteLine("Vexholm: the desktop host is being assembled.");
-        return 0;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            console.WriteLine(error);
+            console.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            console.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
+        if (!options.Headless && DisplayProbe.Problem(environment) is { } noWindow)
+        {
+            console.WriteLine($"vexholm: {noWindow} Run with --headless to play without a window.");
+            return ExitNoDisplay;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var logs = GameLogs.Open(dataDir, console);
+        var replay = options.Replay is null ? null : InputReplay.Load(options.Replay);
+        if (options.Replay is not null && replay is null)
+        {
+            console.WriteLine($"vexholm: the recording '{options.Replay}' cannot be replayed; see the log above.");
+            return ExitBadReplay;
+        }
+        var scene = replay?.Scene ?? options.Scene ?? GameScenes.First;
+        if (!GameScenes.CreateRegistry().Contains(scene))
+        {
+            var known = string.Join(", ", GameScenes.CreateRegistry().All.Select(s => s.Name));
+            console.WriteLine($"vexholm: there is no scene '{scene}'. Scenes: {known}.");
+            return ExitUsage;
+        }
+        // A window run plays differently each launch; headless runs repeat. A replay uses its recorded seed.
+        var seed = replay?.Seed ?? (options.Headless ? 1 : Environment.TickCount & 0x7FFFFFFF);
+        Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{dataDir}'{(options.Headless ? ", headless" : "")}."));
+
+        using var session = new GameSession(options, seed, scene, dataDir, replay);
+        // The first Ctrl+C ends the run at the next frame, so the recording gets its trailer and the
+        // preferences are saved; a second one is left to end the process.
+        ConsoleCancelEventHandler stop = (_, e) =>
+        {
+            e.Cancel = !session.World.QuitRequested;
+            session.World.RequestQuit();
+        };
+        Console.CancelKeyPress += stop;
+        int code;
+        try
+        {
+            code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
+        if (options.Stats)
+            console.WriteLine(session.Stats.Summary());
+        return code;
     }
 }

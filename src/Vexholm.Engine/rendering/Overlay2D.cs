@@ -9,7 +9,13 @@ public enum TextAlign : byte
     Right,
 }
 
-/// <summary>One 2D drawing command in reference-canvas units (1280×720, origin top left).</summary>
+/// <summary>
+/// One 2D drawing command in reference-canvas units (1280×720, origin top left). A box with a
+/// <see cref="Rotation"/> (degrees, clockwise on screen) turns about its centre. An image draws the
+/// part <see cref="Uv"/> (min x, min y, max x, max y in 0–1 of the texture, top left origin; null is
+/// the whole picture). <see cref="Sweep"/> below 360 draws only a pie slice of the box, clockwise
+/// from the top, of that many degrees (a radial fill).
+/// </summary>
 public readonly record struct DrawCommand2D(
     DrawKind Kind,
     Vector2 Position,
@@ -20,7 +26,9 @@ public readonly record struct DrawCommand2D(
     TextAlign Align = TextAlign.Left,
     Texture? Texture = null,
     float Rotation = 0f,
-    int Order = 0);
+    int Order = 0,
+    Vector4? Uv = null,
+    float Sweep = 360f);
 
 public enum DrawKind : byte
 {

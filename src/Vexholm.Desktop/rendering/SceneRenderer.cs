@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexholm.Engine;
+using EngineCamera = Vexholm.Engine.Camera;
+using EngineColor = Vexholm.Engine.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Vexholm.Desktop;
+
+/// <summary>
+/// Draws the 3D view of the main camera: opaque renderers first, then transparent ones from far to
+/// near, lit by the lights nearest to the camera, in the scene's fog.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly World _world;
+    private readonly RenderList _list;
+    private readonly GpuCache _gpu;
+    private readonly LitShader? _lit;
+    private RlMaterial _material;
+    private readonly List<Light> _nearLights = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private readonly DistanceOrder _byDistance = new();
+
+    public SceneRenderer(World world, GpuCache gpu)
+    {
+        _world = world;
+        _gpu = gpu;
+        _list = new RenderList(world);
+        _lit = LitShader.TryLoad();
+        _material = Raylib.LoadMaterialDefault();
+        if (_lit is not null)
+            _material.Shader = _lit.Shader;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = _list.MainCamera();
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
+            return;
+        }
+        Raylib.ClearBackground(ToRl(camera.Clear == CameraClear.SolidColor ? camera.Background : _world.RenderSettings.ClearColor));
+        var eye = camera.Transform.Position;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(ViewMatrices.Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
+        Rlgl.SetMatrixModelView(ViewMatrices.View(eye, camera.Transform.Rotation));
+        _lit?.SetFrame(_world.RenderSettings, eye, NearestLights(eye));
+
+        _transparent.Clear();
+        foreach (var r in _list.Renderers)
+        {
+            if (!Visible(r, camera))
+                continue;
+            if (r.Material.Transparent || r.Material.Color.A < 1f)
+                _transparent.Add(r);
+            else
+                DrawOne(r);
+        }
+        _byDistance.Eye = eye;
+        _transparent.Sort(_byDistance.FarToNear);
+        foreach (var r in _transparent)
+            DrawOne(r);
+        Raylib.EndMode3D();
+    }
+
+    private static bool Visible(MeshRenderer r, EngineCamera camera) =>
+        r.Mesh is not null && r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0;
+
+    private void DrawOne(MeshRenderer r)
+    {
+        var mesh = _gpu.Mesh(r.Mesh!);
+        if (mesh.VaoId == 0)
+            return;
+        var material = r.Material;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        _lit?.SetMaterial(material);
+        Raylib.DrawMesh(mesh, _material, ViewMatrices.Model(r.Transform));
+        DrawCalls++;
+    }
+
+    /// <summary>Lights drawn at a quality level: half of them at the lowest.</summary>
+    public static int LightLimit(int qualityLevel) => qualityLevel <= 0 ? LitShader.MaxLights / 2 : LitShader.MaxLights;
+
+    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the quality's limit.</summary>
+    private List<Light> NearestLights(Vector3 eye)
+    {
+        _nearLights.Clear();
+        foreach (var l in _list.Lights)
+            if (l.IsActiveAndEnabled && l.Intensity > 0f)
+                _nearLights.Add(l);
+        _byDistance.Eye = eye;
+        _nearLights.Sort(_byDistance.NearLightsFirst);
+        var limit = LightLimit(_world.RenderSettings.QualityLevel);
+        if (_nearLights.Count > limit)
+            _nearLights.RemoveRange(limit, _nearLights.Count - limit);
+        return _nearLights;
+    }
+
+    /// <summary>Orders by distance to the eye; the comparisons are made once, so sorting allocates nothing.</summary>
+    private sealed class DistanceOrder
+    {
+        public Vector3 Eye;
+
+        public DistanceOrder()
+        {
+            FarToNear = (a, b) => Vector3.DistanceSquared(Eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a.Transform.Position));
+            NearLightsFirst = (a, b) => Key(a).CompareTo(Key(b));
+        }
+
+        /// <summary>Far to near, so nearer transparent surfaces blend over farther ones.</summary>
+        public Comparison<MeshRenderer> FarToNear { get; }
+
+        /// <summary>Directional lights (everywhere at once) first, then by distance.</summary>
+        public Comparison<Light> NearLightsFirst { get; }
+
+        private float Key(Light l) => l.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(Eye, l.Transform.Position);
+    }
+
+    public static RlColor ToRl(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _list.Dispose();
+        _lit?.Dispose();
+    }
+}

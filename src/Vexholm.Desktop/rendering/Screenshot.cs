@@ -1,0 +1,30 @@
+using Raylib_cs;
+using Vexholm.Engine;
+
+namespace Vexholm.Desktop;
+
+/// <summary>Writes what has been drawn this frame (before it is shown) to a PNG file.</summary>
+internal static class Screenshot
+{
+    public static bool Save(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            Log.Warning($"vexholm: screenshot '{path}' is written as PNG whatever its name says.");
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+            Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var png = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".png";
+        var ok = Raylib.ExportImage(image, png);
+        Raylib.UnloadImage(image);
+        if (ok && png != full)
+            File.Move(png, full, overwrite: true);
+        if (ok)
+            Log.Info($"vexholm: screenshot written to '{full}'.");
+        else
+            Log.Error($"vexholm: the screenshot could not be written to '{full}'.");
+        return ok;
+    }
+}

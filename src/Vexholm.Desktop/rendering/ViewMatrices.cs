@@ -1,0 +1,31 @@
+using System.Numerics;
+using Raylib_cs;
+using Vexholm.Engine;
+
+namespace Vexholm.Desktop;
+
+/// <summary>
+/// Camera matrices in raylib's layout. The engine's axes are left-handed (+x right, +y up, +z
+/// forward) and OpenGL's view space is right-handed looking down −z, so the view matrix mirrors z.
+/// World coordinates stay the engine's; only the view flips, which also flips the winding of
+/// triangles on screen (the mesh upload reverses it back).
+/// System.Numerics matrices are row-vector; raylib's are column-vector, hence the transposes.
+/// </summary>
+internal static class ViewMatrices
+{
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    /// <summary>World to OpenGL view space, as raylib wants it.</summary>
+    public static Matrix4x4 View(Vector3 eye, Quaternion rotation)
+    {
+        var cameraToWorld = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
+        return Matrix4x4.Transpose(worldToCamera * MirrorZ);
+    }
+
+    public static Matrix4x4 Projection(Engine.Camera camera, float aspect) =>
+        Raymath.MatrixPerspective(camera.FieldOfView * Mathx.Deg2Rad, aspect, MathF.Max(0.001f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
+
+    /// <summary>An object's local-to-world matrix for raylib's DrawMesh.</summary>
+    public static Matrix4x4 Model(Engine.Transform t) => Matrix4x4.Transpose(t.LocalToWorld);
+}

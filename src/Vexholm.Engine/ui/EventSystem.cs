@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace Vexholm.Engine.UI;
+
+/// <summary>
+/// Routes the mouse and every touch, each as its own pointer, to the topmost graphic that catches
+/// touches (higher canvas order first, then later in drawing order), skipping what blocked canvas
+/// groups let through; where no UI is hit, to the 3D object a camera ray meets, when a
+/// <see cref="Raycaster3D"/> is installed. Runs at the end of the frame, against the layout drawn
+/// that frame; it reads no game time, so it works while the game is paused. Also keeps the
+/// selected object and sends it submit on Return.
+/// </summary>
+public sealed class EventSystem : IWorldSystem
+{
+    private readonly World _world;
+    private readonly UiSystem _ui;
+    private readonly PointerEventData _mouse;
+    private readonly List<PointerEventData> _touches = new();
+    private readonly List<PointerEventData> _spare = new();
+    private readonly BaseEventData _selectionData;
+    private bool _mouseSeen;
+    private bool _selecting;
+
+    private EventSystem(World world)
+    {
+        _world = world;
+        _ui = UiSystem.Get(world);
+        _mouse = new PointerEventData(this, PointerEventData.MouseId);
+        _selectionData = new BaseEventData(this);
+        Raycaster3D = new PhysicsPointerRaycaster(world);
+    }
+
+    public static EventSystem Get(World world) => world.GetOrAddSystem(w => new EventSystem(w));
+
+    /// <summary>Pixels a pressed pointer must move before a drag begins (unless a handler turns it off).</summary>
+    public float DragThreshold = 10f;
+
+    /// <summary>Off on a touch-only set-up so the host's emulated mouse does not double the touches.</summary>
+    public bool SendMouseEvents = true;
+
+    /// <summary>Rays against the world's colliders unless replaced; null turns 3D pointer events off.</summary>
+    public IPointerRaycaster3D? Raycaster3D;
+    public float Raycast3DMaxDistance = float.PositiveInfinity;
+    public int Raycast3DLayerMask = Layers.Everything;
+
+    /// <summary>The camera of the 3D pointer ray; the main camera when null.</summary>
+    public Camera? EventCamera;
+
+    public GameObject? CurrentSelected { get; private set; }
+
+    public PointerEventData Mouse => _mouse;
+    public IReadOnlyList<PointerEventData> Touches => _touches;
+
+    public void FrameEnd()
+    {
+        var input = _world.Input;
+        if (SendMouseEvents)
+            ProcessMouse(input);
+        ProcessTouches(input);
+        if (input.GetKeyDown(KeyCode.Return) && CurrentSelected is { } selected && selected.ActiveInHierarchy)
+            EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected, _selectionData, static (h, e) => h.OnSubmit(e));
+    }
+
+    public void SceneUnloading()
+    {
+        foreach (var p in _touches)
+            _spare.Add(p);
+        _touches.Clear();
+        Reset(_mouse);
+        CurrentSelected = null;
+    }
+
+    /// <summary>What lies under a window point: the topmost touch-catching graphic, else a 3D object.</summary>
+    public RaycastResult Raycast(Vector2 screenPoint)
+    {
+        var targets = _ui.Targets;
+        var best = -1;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var t = targets[i];
+            if (best >= 0 && !t.IsAbove(targets[best]))
+                continue;
+            if (!t.Graphic.IsActiveAndEnabled || t.Clipped && !t.Clip.Contains(screenPoint) || !t.Graphic.Hits(screenPoint))
+                continue;
+            best = i;
+        }
+        if (best >= 0)
+            return new RaycastResult(targets[best].Graphic.GameObject, true, 0f, Vector3.Zero);
+        if (Raycaster3D is not null && (EventCamera ?? Camera.Main(_world)) is { } camera && camera.IsActiveAndEnabled
+            && Raycaster3D.Raycast(camera.ScreenPointToRay(screenPoint), Raycast3DMaxDistance, Raycast3DLayerMask, out var hit))
+            return hit with { IsUi = false };
+        return default;
+    }
+
+    public void SetSelectedGameObject(GameObject? go)
+    {
+        if (ReferenceEquals(go, CurrentSelected))
+            return;
+        if (_selecting)
+        {
+            Log.Warning($"EventSystem: selecting '{go?.Name}' while a selection change is under way; ignored.");
+            return;
+        }
+        _selecting = true;
+        var previous = CurrentSelected;
+        CurrentSelected = go;
+        EventDispatch.ExecuteOn<IDeselectHandler, BaseEventData>(previous, _selectionData, static (h, e) => h.OnDeselect(e));
+        EventDispatch.ExecuteOn<ISelectHandler, BaseEventData>(go, _selectionData, static (h, e) => h.OnSelect(e));
+        _selecting = false;
+    }
+
+    public bool IsPointerOverUi(int pointerId = PointerEventData.MouseId)
+    {
+        var p = pointerId == PointerEventData.MouseId ? _mouse : FindTouch(pointerId);
+        return p is not null && p.PointerCurrentRaycast is { IsValid: true, IsUi: true };
+    }
+
+    private void ProcessMouse(InputTable input)
+    {
+        var pos = input.MousePosition;
+        _mouse.Delta = _mouseSeen ? pos - _mouse.Position : Vector2.Zero;
+        _mouse.Position = pos;
+        _mouseSeen = true;
+        PointerInput.Process(this, _mouse, input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), hovers: true);
+        if (input.MouseWheel != 0f)
+            EventDispatch.ExecuteHierarchy<IScrollHandler, PointerEventData>(_mouse.PointerCurrentRaycast.GameObject, _mouse, static (h, e) => h.OnScroll(e));
+    }
+
+    private void ProcessTouches(InputTable input)
+    {
+        foreach (var p in _touches)
+            p.Seen = false;
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            var p = FindTouch(touch.FingerId);
+            var began = p is null;
+            p ??= NewTouch(touch.FingerId, touch.Position);
+            p.Seen = true;
+            p.Delta = began ? Vector2.Zero : touch.Position - p.Position;
+            p.Position = touch.Position;
+            var ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            PointerInput.Process(this, p, began || touch.Phase == TouchPhase.Began && !p.IsPressed, ended, hovers: false);
+            if (ended)
+                p.Seen = false;
+        }
+        for (var i = _touches.Count - 1; i >= 0; i--)
+        {
+            var p = _touches[i];
+            if (p.Seen)
+                continue;
+            if (p.IsPressed)
+                PointerInput.Process(this, p, false, true, hovers: false);
+            _touches.RemoveAt(i);
+            _spare.Add(p);
+        }
+    }
+
+    private PointerEventData? FindTouch(int fingerId)
+    {
+        foreach (var p in _touches)
+            if (p.PointerId == fingerId)
+                return p;
+        return null;
+    }
+
+    private PointerEventData NewTouch(int fingerId, Vector2 position)
+    {
+        PointerEventData p;
+        var spare = _spare.FindIndex(s => s.PointerId == fingerId);
+        if (spare >= 0)
+        {
+            p = _spare[spare];
+            _spare.RemoveAt(spare);
+        }
+        else
+        {
+            p = new PointerEventData(this, fingerId);
+        }
+        Reset(p);
+        p.Position = position;
+        _touches.Add(p);
+        return p;
+    }
+
+    private static void Reset(PointerEventData p)
+    {
+        p.EndPress();
+        p.PointerEnter = null;
+        p.PointerCurrentRaycast = default;
+        p.Delta = Vector2.Zero;
+    }
+}

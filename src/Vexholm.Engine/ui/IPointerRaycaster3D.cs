@@ -1,0 +1,12 @@
+namespace Vexholm.Engine.UI;
+
+/// <summary>
+/// Finds the 3D object a pointer's camera ray meets, so that pointer events reach objects through
+/// their colliders. The physics world installs one on the event system; without one only the UI
+/// catches pointers.
+/// </summary>
+public interface IPointerRaycaster3D
+{
+    /// <summary>The nearest collider hit along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>.</summary>
+    bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastResult hit);
+}
