@@ -19,6 +19,8 @@ public sealed class EventSystem : IWorldSystem
     private readonly List<PointerEventData> _spare = new();
     private readonly BaseEventData _selectionData;
     private bool _mouseSeen;
+    private Camera? _camera;
+    private long _cameraFrame = -1;
     private bool _selecting;
 
     private EventSystem(World world)
@@ -86,10 +88,28 @@ public sealed class EventSystem : IWorldSystem
         }
         if (best >= 0)
             return new RaycastResult(targets[best].Graphic.GameObject, true, 0f, Vector3.Zero);
-        if (Raycaster3D is not null && (EventCamera ?? Camera.Main(_world)) is { } camera && camera.IsActiveAndEnabled
+        if (Raycaster3D is { HasTargets: true } && RayCamera() is { } camera
             && Raycaster3D.Raycast(camera.ScreenPointToRay(screenPoint), Raycast3DMaxDistance, Raycast3DLayerMask, out var hit))
             return hit with { IsUi = false };
         return default;
+    }
+
+    /// <summary>
+    /// The camera of pointer rays. The main camera is looked up again only once the one found stops
+    /// being an enabled camera tagged as main (the lookup searches every object), and at most once
+    /// a frame while there is none.
+    /// </summary>
+    private Camera? RayCamera()
+    {
+        if (EventCamera is not null)
+            return EventCamera.IsActiveAndEnabled ? EventCamera : null;
+        var valid = _camera is not null && _camera.IsActiveAndEnabled && _camera.CompareTag(Camera.MainCameraTag);
+        if (!valid && _cameraFrame != _world.Time.FrameCount)
+        {
+            _camera = Camera.Main(_world);
+            _cameraFrame = _world.Time.FrameCount;
+        }
+        return _camera is not null && _camera.IsActiveAndEnabled ? _camera : null;
     }
 
     public void SetSelectedGameObject(GameObject? go)

@@ -152,6 +152,29 @@ public class EventSystemTest
     }
 
     [Fact]
+    public void Pointer_rays_follow_the_main_camera_when_the_first_one_is_switched_off()
+    {
+        using var f = new UiFixture();
+        Camera AddCamera(string name, float x)
+        {
+            var go = f.World.CreateObject(name, new Vector3(x, 0, 0));
+            go.Tag = Camera.MainCameraTag;
+            return go.AddComponent<Camera>();
+        }
+        var first = AddCamera("First", 0f);
+        AddCamera("Second", 10f).Depth = 1f;
+        var raycaster = new FakeRaycaster(f.World.CreateObject("Target"));
+        f.Events.Raycaster3D = raycaster;
+
+        f.MouseTo(640, 360);
+        var before = raycaster.LastRay!.Value.Origin.X;
+        first.Enabled = false;
+        f.MouseTo(640, 361);
+
+        Assert.Equal((0f, 10f), (before, raycaster.LastRay!.Value.Origin.X));
+    }
+
+    [Fact]
     public void By_default_a_click_reaches_a_collider_in_front_of_the_camera_but_not_a_trigger()
     {
         using var f = new UiFixture();
