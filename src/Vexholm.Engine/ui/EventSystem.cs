@@ -8,7 +8,7 @@ namespace Vexholm.Engine.UI;
 /// groups let through; where no UI is hit, to the 3D object a camera ray meets, when a
 /// <see cref="Raycaster3D"/> is installed. Runs at the end of the frame, against the layout drawn
 /// that frame; it reads no game time, so it works while the game is paused. Also keeps the
-/// selected object and sends it submit on Return.
+/// selected object, sends it submit on Return and moves the selection with the arrow keys.
 /// </summary>
 public sealed class EventSystem : IWorldSystem
 {
@@ -37,6 +37,9 @@ public sealed class EventSystem : IWorldSystem
     /// <summary>Pixels a pressed pointer must move before a drag begins (unless a handler turns it off).</summary>
     public float DragThreshold = 10f;
 
+    /// <summary>Arrow keys move the selection between selectables while one is selected.</summary>
+    public bool SendNavigationEvents = true;
+
     /// <summary>Off on a touch-only set-up so the host's emulated mouse does not double the touches.</summary>
     public bool SendMouseEvents = true;
 
@@ -61,6 +64,29 @@ public sealed class EventSystem : IWorldSystem
         ProcessTouches(input);
         if (input.GetKeyDown(KeyCode.Return) && CurrentSelected is { } selected && selected.ActiveInHierarchy)
             EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected, _selectionData, static (h, e) => h.OnSubmit(e));
+        if (SendNavigationEvents)
+            NavigateWithArrows(input);
+    }
+
+    /// <summary>Moves the selection to the selectable an arrow or a gamepad direction leads to; false when none.</summary>
+    public bool Navigate(Vector2 directionUp)
+    {
+        var from = CurrentSelected?.GetComponent<Selectable>();
+        if (from is null || !from.IsActiveAndEnabled || from.Navigation == NavigationMode.None || from is InputField { IsFocused: true })
+            return false;
+        var to = SelectableNavigation.Find(from, directionUp, _ui.Selectables);
+        if (to is null)
+            return false;
+        SetSelectedGameObject(to.GameObject);
+        return true;
+    }
+
+    private void NavigateWithArrows(InputTable input)
+    {
+        var x = (input.GetKeyDown(KeyCode.RightArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.LeftArrow) ? 1f : 0f);
+        var y = (input.GetKeyDown(KeyCode.UpArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.DownArrow) ? 1f : 0f);
+        if (x != 0f || y != 0f)
+            Navigate(MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(x, 0f) : new Vector2(0f, y));
     }
 
     public void SceneUnloading()
