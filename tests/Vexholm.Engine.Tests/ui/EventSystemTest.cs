@@ -233,4 +233,26 @@ public class EventSystemTest
 
         Assert.Equal(new[] { "piece:Drag", "piece:Drag", "piece:EndDrag" }, piece.Journal);
     }
+
+    private sealed class Throwing : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new NotImplementedException("submit is not supported");
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_with_its_object_and_component_and_the_others_still_run()
+    {
+        using var log = Log.Capture();
+        using var f = new UiFixture();
+        var box = f.Box(f.Root, "MyVirtualButton", 640, 360);
+        box.GameObject.AddComponent<Throwing>();
+        var journal = box.GameObject.AddComponent<PointerJournal>();
+        f.Frame();
+
+        f.Click(640, 360);
+        f.Click(640, 360);
+
+        Assert.Equal(2, journal.Journal.Count(e => e.EndsWith(":Click")));
+        Assert.Equal(2, log.Errors.Count(e => e.Message.Contains("Throwing") && e.Message.Contains("'MyVirtualButton'")));
+    }
 }
