@@ -61,6 +61,8 @@ public sealed class SoundRecipesTest
         Assert.InRange(peak, 0.2f, 1f);
         if (loop)
             Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.1f * peak + 0.02f, $"'{owner}' clicks where its loop wraps");
+        else
+            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"'{owner}' starts or stops with a click");
     }
 
     [Fact]
@@ -71,7 +73,7 @@ public sealed class SoundRecipesTest
 
         Assert.Equal(recipe.Variations, variations.Count);
         Assert.NotEqual(variations[0].Samples, variations[1].Samples);
-        Assert.Equal(recipe.Build(new SeededRandom(recipe.Seed)).Data, variations[0].Samples);
+        Assert.Equal(SoundBank.Render(recipe, 0), variations[0].Samples);
     }
 
     [Fact]
