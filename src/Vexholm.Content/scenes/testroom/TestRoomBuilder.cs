@@ -65,5 +65,6 @@ public static class TestRoomBuilder
         camera.NearClip = 0.05f;
         camera.Background = world.RenderSettings.FogColor;
         go.AddComponent<TestRoomCamera>();
+        go.AddComponent<TestRoomCaption>();
     }
 }
