@@ -24,6 +24,8 @@ public static class SoundBank
         foreach (var group in Groups.Values)
             sounds.Library.Add(group);
         sounds.Library.Add(Music);
+        foreach (var (name, group) in PlayedSoundNames.Clips)
+            sounds.Library.AddClip(name, Groups[group].Variations[0]);
         UseChaseOfChapter(world, 1);
         return sounds;
     }

@@ -24,6 +24,12 @@ public sealed class SoundRecipesTest
             .Distinct(StringComparer.Ordinal)
             .Select(n => new object[] { n });
 
+    public static IEnumerable<object[]> LoadedClips() =>
+        PlayedSoundNames.Clips.Select(c => c.Name)
+            .Concat(GameAssemblies.All.SelectMany(a => LiteralScanner.Scan(a, typeof(AudioClipNameAttribute))))
+            .Distinct(StringComparer.Ordinal)
+            .Select(n => new object[] { n });
+
     public static IEnumerable<object[]> AllClips() =>
         SoundBank.Groups.Values.SelectMany(g => g.Variations.Select(c => new object[] { g.Name, c, g.Loop }))
             .Concat(SoundBank.Music.Clips.Select(c => new object[] { c.Name, c.Clip, c.Loop }));
@@ -48,6 +54,17 @@ public sealed class SoundRecipesTest
 
         Assert.True(sounds.TriggerPlaylistClip(track), $"no music track '{track}'");
         Assert.Equal(SoundNames.Playlist, sounds.Music.Current!.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoadedClips))]
+    public void Every_clip_the_game_loads_by_name_is_installed(string name)
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+
+        Assert.NotNull(SoundBank.Install(world).LoadClip(name));
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Theory]
