@@ -58,12 +58,21 @@ internal sealed class PoseBuffer
             if (bone is null)
                 continue;
             var v = entry.Value;
+            // Unchanged bones are not written, so a resting prop does not tell physics it moved every frame.
             switch (key.Property)
             {
-                case ClipProperty.LocalPosition: bone.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
-                case ClipProperty.LocalScale: bone.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
-                case ClipProperty.LocalRotation: bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W); break;
-                case ClipProperty.Custom: entry.Binding.CustomSetter?.Invoke(bone.GameObject, v.X); break;
+                case ClipProperty.LocalPosition when bone.LocalPosition != new Vector3(v.X, v.Y, v.Z):
+                    bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case ClipProperty.LocalScale when bone.LocalScale != new Vector3(v.X, v.Y, v.Z):
+                    bone.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case ClipProperty.LocalRotation when bone.LocalRotation != Quat.Normalized(new Quaternion(v.X, v.Y, v.Z, v.W)):
+                    bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                    break;
+                case ClipProperty.Custom:
+                    entry.Binding.CustomSetter?.Invoke(bone.GameObject, v.X);
+                    break;
             }
         }
     }

@@ -37,6 +37,8 @@ public sealed class TransformPathTrack : TimelineTrack
         {
             if (!track.Target)
                 return;
+            if (inclusive)
+                _rested = null;
             Move? current = null;
             foreach (var m in track._moves)
                 if (m.Start <= to)

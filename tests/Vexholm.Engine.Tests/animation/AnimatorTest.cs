@@ -282,4 +282,35 @@ public class AnimatorTest
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Closed"));
         Assert.True(animator.GetBool("ForceOpenCabinet"));
     }
+
+    [Fact]
+    public void Another_controller_starts_afresh_with_its_own_parameters_and_default_state()
+    {
+        var (t, animator, _) = AnimFixtures.Animated(AnimFixtures.Cabinet());
+        using var __ = t;
+        animator.SetTrigger("OpenCabinet");
+        t.Host.RunSeconds(2f);
+
+        var chest = new AnimatorController("chest").Trigger("Abre");
+        chest.AddLayer().AddState("Cerrado");
+        animator.Controller = chest;
+        animator.SetTrigger("Abre");
+
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Cerrado"));
+        Assert.True(animator.IsTriggerSet("Abre"));
+    }
+
+    [Fact]
+    public void A_resting_pose_is_written_once_so_physics_is_not_told_of_moves_that_did_not_happen()
+    {
+        var (t, animator, _) = AnimFixtures.Animated(AnimFixtures.Cabinet());
+        using var __ = t;
+        var leaf = animator.Transform.Find("Leaf")!;
+        leaf.LocalRotation = Quat.Euler(0f, 30f, 0f);
+        var moves = 0;
+        leaf.Moved += _ => moves++;
+        t.Host.RunFrames(20);
+        Assert.Equal(1, moves);
+        Assert.Equal(0f, AnimFixtures.Yaw(animator), 3);
+    }
 }

@@ -111,6 +111,20 @@ public class TimelineTrackTest
         Assert.Equal(Vector3.Zero, figure.Transform.Position);
     }
 
+    [Fact]
+    public void A_looping_timeline_moves_its_path_object_again_on_every_lap()
+    {
+        var (t, director) = Fixture(2f);
+        using var _ = t;
+        var nodes = new[] { Vector3.Zero, new Vector3(0, 0, 2) }.Select(p => t.World.CreateObject("node", p).Transform).ToArray();
+        var hook = t.World.CreateObject("gancho");
+        director.WrapMode = DirectorWrapMode.Loop;
+        director.Asset!.Add(new TransformPathTrack(hook.Transform)).Along(0f, 1f, nodes);
+        director.Play();
+        t.Host.RunSeconds(2.5f);
+        Assert.Equal(1f, hook.Transform.Position.Z, 2);
+    }
+
     private sealed class AudioJournal : ITimelineAudio
     {
         public readonly List<string> Lines = new();
