@@ -54,6 +54,7 @@ public sealed class PlayableDirector : Component
     internal int Generation { get; private set; }
 
     /// <summary>Runs once each time play stops, whether it reached the end or was stopped.</summary>
+    [field: NotCloned]
     public event Action<PlayableDirector>? Stopped;
 
     protected internal override void OnEnable() => CinematicsSystem.Of(World).Add(this);

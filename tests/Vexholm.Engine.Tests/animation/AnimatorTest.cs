@@ -314,3 +314,32 @@ public class AnimatorTest
         Assert.Equal(0f, AnimFixtures.Yaw(animator), 3);
     }
 }
+
+public class AnimatorCloneTest
+{
+    [Fact]
+    public void Clones_of_a_template_share_the_controller_but_keep_their_own_states_bones_and_listeners()
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        var template = GameObject.CreateTemplate("kid");
+        var head = template.CreateChild("Head").Transform;
+        template.CreateChild("Leaf");
+        var animator = template.AddComponent<Animator>();
+        animator.Controller = AnimFixtures.Cabinet();
+        animator.HeadBone = head;
+        template.AddComponent<EventReceiver>();
+
+        var a = t.World.Instantiate(template);
+        var b = t.World.Instantiate(template);
+        var animA = a.GetComponent<Animator>()!;
+        animA.SetTrigger("OpenCabinet");
+        t.Host.RunSeconds(2f);
+
+        Assert.True(animA.GetCurrentAnimatorStateInfo(0).IsName("Open"));
+        Assert.True(b.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0).IsName("Closed"));
+        Assert.Same(a.Transform.Find("Head"), animA.HeadBone);
+        Assert.Single(a.GetComponent<EventReceiver>()!.Calls);
+        Assert.Empty(b.GetComponent<EventReceiver>()!.Calls);
+    }
+}
