@@ -125,6 +125,24 @@ public class TimelineTrackTest
         Assert.Equal(1f, hook.Transform.Position.Z, 2);
     }
 
+    // The lid rises 1 m over its 1 s clip placed at 1 s on the timeline.
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(3f, 1f)]
+    public void An_animation_track_poses_its_object_with_the_clip_at_the_timeline_time(float at, float lidHeight)
+    {
+        var (t, director) = Fixture(4f);
+        using var _ = t;
+        var chest = t.World.CreateObject("cofre");
+        var lid = chest.CreateChild("Lid").Transform;
+        var open = new AnimationClip("abre", 1f).Position("Lid", u => new Vector3(0f, u, 0f));
+        director.Asset!.Add(new AnimationTrack(chest)).Clip(1f, open);
+        director.Play();
+        t.Host.RunSeconds(at);
+        Assert.Equal(lidHeight, lid.LocalPosition.Y, 3);
+    }
+
     private sealed class AudioJournal : ITimelineAudio
     {
         public readonly List<string> Lines = new();
