@@ -18,8 +18,9 @@ internal sealed class PoseBuffer
     public void Sample(AnimationClip clip, float seconds, float weight, Func<BindingKey, Vector4?> rest)
     {
         var u = clip.PoseTime(seconds);
-        foreach (var binding in clip.Bindings)
-            Blend(binding.Key, binding, binding.Sample(u), weight, rest);
+        var bindings = clip.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+            Blend(bindings[i].Key, bindings[i], bindings[i].Sample(u), weight, rest);
     }
 
     /// <summary>Lays <paramref name="layer"/> over this buffer with <paramref name="weight"/>.</summary>

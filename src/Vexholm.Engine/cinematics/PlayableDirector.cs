@@ -161,7 +161,14 @@ public sealed class PlayableDirector : Component
         CurrentTime = to;
         foreach (var run in _runs!)
         {
-            Callbacks.Guard(this, "timeline track", () => run.Evaluate(from, to, inclusive));
+            try
+            {
+                run.Evaluate(from, to, inclusive);
+            }
+            catch (Exception e)
+            {
+                Callbacks.Report(this, "timeline track", e);
+            }
             if (generation != Generation || State == PlayState.Stopped)
                 return false;
         }
