@@ -14,6 +14,8 @@ public static class TestRoomBuilder
     public static readonly IReadOnlyList<Action<World, TestRoomLayout>> Exhibits =
     [
         TestRoomProps.Build,
+        TestRoomSounds.Build,
+        TestRoomCinematic.Build,
     ];
 
     public static void Build(World world)
