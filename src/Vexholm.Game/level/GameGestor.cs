@@ -142,6 +142,11 @@ public class GameGestor : LevelSingleton<GameGestor>
         var core = VexCore.Instance;
         if (core != null && core!.puntoIni != null)
             core.puntoIni!.MueveCheck(check);
+        if (SoundManager.Instance != null)
+        {
+            SoundManager.Instance!.puedoCambiarAudio = true;
+            SoundManager.Instance.CambioAudio(false);
+        }
         if (core != null)
             core!.Reload();
         World.RenderSettings.Fog = true;
@@ -212,6 +217,7 @@ public class GameGestor : LevelSingleton<GameGestor>
     /// <summary>A life is lost: the chase music stops at once; the arena decides itself, story chapters respawn.</summary>
     public void Muerto()
     {
+        SoundGroupService.Of(World).Stop(SoundManager.ChaseMusic);
         if (queMapa == ArenaMap)
             mGesCasa?.GameOver();
         else

@@ -42,7 +42,25 @@ public class MenuHUD : LevelSingleton<MenuHUD>
     /// <summary>The hint line's background is shown.</summary>
     public bool hintShown { get; private set; }
 
+    /// <summary>The coin count read at initialization.</summary>
+    public int howCoin;
+
+    /// <summary>Videos watched toward the checkpoint skip.</summary>
+    public int videosOk;
+
     protected override string? DuplicateWarning => $" deleting second one (called '{GameObject.Name}').";
+
+    /// <summary>Once: called by the level bootstrap and at the menu's start.</summary>
+    public void Inicializa()
+    {
+        if (initialized)
+            return;
+        initialized = true;
+        videosOk = 0;
+        howCoin = CloudVariables.monedas;
+    }
+
+    protected override void Start() => Inicializa();
 
     public void ShowHint(string text)
     {
