@@ -1,0 +1,147 @@
+using System.Numerics;
+using Vexholm.Engine;
+
+namespace Vexholm.Engine.Tests.tweens;
+
+public class TweenTest
+{
+    private static (TestWorld, GameObject, TweenPath) Fixture(string pathName = "Escalera1")
+    {
+        var t = new TestWorld();
+        var pathObject = t.World.CreateObject("route");
+        var path = pathObject.AddComponent<TweenPath>();
+        path.PathName = pathName;
+        foreach (var p in new[] { new Vector3(0, 0, 4), new Vector3(0, 3, 4) })
+            path.Nodes.Add(t.World.CreateObject("node", p, null, pathObject.Transform).Transform);
+        var mover = t.World.CreateObject("player");
+        return (t, mover, path);
+    }
+
+    // Route: start (0,0,0) → (0,0,4) → (0,3,4), 7 m in 2 s linear: 3.5 m at 1 s is (0,0,3.5).
+    [Fact]
+    public void A_move_along_a_path_walks_it_evenly_ends_at_the_last_node_and_calls_back_once()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        var calls = 0;
+        Tweens.Of(t.World).MoveAlongPath(mover, "Escalera1", 2f, EaseType.Linear, () => calls++);
+
+        t.Host.RunSeconds(1f);
+        Assert.Equal(3.5f, mover.Transform.Position.Z, 3);
+        Assert.Equal(0f, calls);
+        t.Host.RunSeconds(1f);
+        Assert.Equal(new Vector3(0, 3, 4), mover.Transform.Position);
+        Assert.Equal(1, calls);
+        t.Host.RunSeconds(2f);
+        Assert.Equal(1, calls);
+        Assert.False(Tweens.Of(t.World).IsTweening(mover));
+    }
+
+    [Fact]
+    public void Pausing_all_moves_of_an_object_holds_them_and_resuming_finishes_them_later()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        var service = Tweens.Of(t.World);
+        var done = false;
+        service.MoveAlongPath(mover, "Escalera1", 2f, EaseType.EaseInOutSine, () => done = true);
+        t.Host.RunSeconds(1f);
+        service.Pause(mover);
+        var held = mover.Transform.Position;
+        t.Host.RunSeconds(3f);
+        Assert.Equal(held, mover.Transform.Position);
+        Assert.False(done);
+
+        service.Resume(mover);
+        t.Host.RunSeconds(0.9f);
+        Assert.False(done);
+        t.Host.RunSeconds(0.2f);
+        Assert.True(done);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_a_move()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        Tweens.Of(t.World).MoveTo(mover, new Vector3(10, 0, 0), 1f, EaseType.Linear);
+        t.World.Time.TimeScale = 0f;
+        t.Host.RunSeconds(2f);
+        Assert.Equal(Vector3.Zero, mover.Transform.Position);
+        t.World.Time.TimeScale = 1f;
+        t.Host.RunSeconds(1f);
+        Assert.Equal(new Vector3(10, 0, 0), mover.Transform.Position);
+    }
+
+    [Fact]
+    public void A_new_move_replaces_the_running_one_which_never_calls_back_and_kill_stops_silently()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        var service = Tweens.Of(t.World);
+        var calls = new List<string>();
+        service.MoveTo(mover, new Vector3(10, 0, 0), 1f, EaseType.Linear, () => calls.Add("first"));
+        t.Host.RunSeconds(0.5f);
+        service.MoveTo(mover, new Vector3(0, 0, -5), 1f, EaseType.EaseOutQuad, () => calls.Add("second"));
+        t.Host.RunSeconds(1.1f);
+        Assert.Equal(new[] { "second" }, calls);
+        Assert.Equal(new Vector3(0, 0, -5), mover.Transform.Position);
+
+        service.MoveTo(mover, Vector3.Zero, 1f, EaseType.Linear, () => calls.Add("killed"));
+        t.Host.RunSeconds(0.5f);
+        service.Kill(mover);
+        var stopped = mover.Transform.Position;
+        t.Host.RunSeconds(1f);
+        Assert.Equal(stopped, mover.Transform.Position);
+        Assert.Equal(new[] { "second" }, calls);
+    }
+
+    [Fact]
+    public void A_missing_path_is_logged_leaves_the_object_and_still_calls_back_once()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        using var log = Log.Capture();
+        var calls = 0;
+        Tweens.Of(t.World).MoveAlongPath(mover, "NoSuchPath", 5f, EaseType.Linear, () => calls++);
+        t.Host.RunFrames(3);
+        Assert.Equal(1, calls);
+        Assert.Equal(Vector3.Zero, mover.Transform.Position);
+        Assert.True(log.Contains("no path named 'NoSuchPath' to move 'player'"));
+    }
+
+    [Fact]
+    public void An_inactive_path_cannot_be_found_and_an_inactive_object_holds_its_move()
+    {
+        var (t, mover, path) = Fixture();
+        using var _ = t;
+        var service = Tweens.Of(t.World);
+        Assert.Same(path, service.FindPath("Escalera1"));
+        Assert.Equal(new Vector3(0, 0, 4), path.FirstNode);
+        path.GameObject.SetActive(false);
+        Assert.Null(service.FindPath("Escalera1"));
+        path.GameObject.SetActive(true);
+
+        service.MoveAlongPath(mover, "Escalera1", 1f, EaseType.Linear);
+        t.Host.RunSeconds(0.5f);
+        mover.SetActive(false);
+        var held = mover.Transform.Position;
+        t.Host.RunSeconds(2f);
+        Assert.Equal(held, mover.Transform.Position);
+        mover.SetActive(true);
+        t.Host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(0, 3, 4), mover.Transform.Position);
+    }
+
+    [Fact]
+    public void Each_step_sets_the_position_so_physics_sees_it_as_a_teleport()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        var moves = 0;
+        mover.Transform.Moved += _ => moves++;
+        Tweens.Of(t.World).MoveTo(mover, new Vector3(1, 0, 0), 0.1f, EaseType.Linear);
+        t.Host.RunFrames(5);
+        Assert.Equal(5, moves);
+    }
+}
