@@ -11,6 +11,7 @@ internal sealed class GameSession : IDisposable
         Options = options;
         Replay = replay;
         World = GameScenes.CreateWorld(seed);
+        GameServices.Install(World, DataFolder.Resolve(options.DataDir));
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {

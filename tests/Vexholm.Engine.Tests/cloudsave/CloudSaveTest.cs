@@ -195,4 +195,22 @@ public sealed class CloudSaveTest : IDisposable
         Assert.True(log.Contains("'monedas' is not a Int variable"));
         Assert.Equal(2, log.Count("no variable 'nope' is registered"));
     }
+
+    [Theory]
+    [InlineData(null, null, "player")]
+    [InlineData("{ \"folder\": \"/sync/vex\", \"account\": \"ana\" }", "/sync/vex", "ana")]
+    [InlineData("{ \"folder\": \"\" }", null, "player")]
+    [InlineData("{ \"folder\": \"/sync\", \"account\": \"../x\" }", "/sync", "player")]
+    [InlineData("{ broken", null, "player")]
+    public void The_cloud_folder_setting_is_off_unless_a_folder_is_named(string? content, string? folder, string account)
+    {
+        var path = Path.Combine(_root, "cloudsave.json");
+        if (content is not null)
+            File.WriteAllText(path, content);
+
+        var options = CloudSaveOptions.Load(path);
+
+        Assert.Equal(folder, options.CloudFolder);
+        Assert.Equal(account, options.Account);
+    }
 }
