@@ -2,6 +2,8 @@ using System.Collections;
 using Vexholm.Engine;
 using Vexholm.Engine.UI;
 
+using static vexholm.Widgets;
+
 namespace vexholm;
 
 /// <summary>
@@ -536,17 +538,5 @@ public class GameGestor : LevelSingleton<GameGestor>
     {
         if (CVMenu != null)
             CVMenu!.SortingOrder = order;
-    }
-
-    private static void Show(GameObject? go, bool on)
-    {
-        if (go != null)
-            go!.SetActive(on);
-    }
-
-    private static void SetEnabled(Component? c, bool on)
-    {
-        if (c != null)
-            c!.Enabled = on;
     }
 }

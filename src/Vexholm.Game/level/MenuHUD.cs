@@ -3,6 +3,8 @@ using System.Globalization;
 using Vexholm.Engine;
 using Vexholm.Engine.UI;
 
+using static vexholm.Widgets;
+
 namespace vexholm;
 
 /// <summary>
@@ -187,11 +189,10 @@ public class MenuHUD : LevelSingleton<MenuHUD>
         var canvas = GetComponent<Canvas>();
         if (canvas != null)
             canvas!.SortingOrder = NormalOrder;
-        if (wdContinue != null)
-            wdContinue!.SetActive(false);
+        Show(wdContinue, false);
         var panel = VexHud.Instance != null ? VexHud.Instance!.GetComponentInChildren<TouchActions>(includeInactive: true) : null;
-        if (panel != null && panel!.btnSaltacheck != null)
-            panel.btnSaltacheck!.SetActive(true);
+        if (panel != null)
+            Show(panel!.btnSaltacheck, true);
         gestor?.Sumacheck();
     }
 
@@ -202,21 +203,8 @@ public class MenuHUD : LevelSingleton<MenuHUD>
         if (gestor == null)
             return;
         gestor!.ResumeGame();
-        if (gestor.btnGemasCheck != null)
-            gestor.btnGemasCheck!.SetActive(true);
+        Show(gestor.btnGemasCheck, true);
     }
 
     private void ShowCoins() => SetText(contTex, CloudVariables.monedas.ToString(CultureInfo.InvariantCulture));
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-            text!.Value = value;
-    }
-
-    private static void SetEnabled(Component? c, bool on)
-    {
-        if (c != null)
-            c!.Enabled = on;
-    }
 }
