@@ -64,6 +64,9 @@ public class NavigationAgentsBench
             SendOn(agent);
         for (var i = 0; i < 120; i++)
             _world.Step(1f / 60f);
+        var moving = _agents.Count(a => a.Velocity.LengthSquared() > 1f);
+        if (moving < AgentCount / 2)
+            throw new InvalidOperationException($"Only {moving} of {AgentCount} agents are walking; the benchmark would measure idle agents.");
     }
 
     [GlobalCleanup]
@@ -83,5 +86,39 @@ public class NavigationAgentsBench
             if (agent.RemainingDistance < 0.5f)
                 SendOn(agent);
         _world.Step(1f / 60f);
+    }
+}
+
+/// <summary>
+/// A door on the two-floor level switching its carving: the surface's regions are cut again and
+/// every agent with a path re-plans, as when an enemy opens a door.
+/// </summary>
+[MemoryDiagnoser]
+public class NavigationCarveBench
+{
+    private World _world = null!;
+    private NavMesh _mesh = null!;
+    private NavMeshObstacle _door = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = TwoFloorLevel.Create(12);
+        _mesh = NavMesh.Of(_world);
+        _door = _world.CreateObject("Door", new Vector3(1, 1, 20)).AddComponent<NavMeshObstacle>();
+        _door.Size = new Vector3(2, 2, 0.3f);
+        _door.Carving = true;
+        foreach (var agent in _mesh.Agents)
+            agent.SetDestination(TwoFloorLevel.GroundFar);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    [Benchmark]
+    public bool ToggleDoor()
+    {
+        _door.Enabled = !_door.Enabled;
+        return _mesh.SamplePosition(new Vector3(1, 0, 20), out _, 0.1f);
     }
 }

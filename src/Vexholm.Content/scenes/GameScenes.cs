@@ -25,6 +25,7 @@ public static class GameScenes
     {
         var world = new World(CreateRegistry(), seed);
         world.Input.Bindings = GameInputBindings.Create();
+        vexholm.GameLayers.Apply(world.Layers);
         return world;
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Vexholm.Engine;
 
-/// <summary>Marks the cells an obstacle's box covers, widened by the agent radius, as carved.</summary>
+/// <summary>Marks the cells an obstacle's box covers, widened by the agent radius, as carved, and lists them.</summary>
 internal static class NavCarver
 {
-    public static void Carve(NavGrid grid, NavSurfaceShape box, NavMeshSettings settings)
+    public static void Carve(NavGrid grid, NavSurfaceShape box, NavMeshSettings settings, List<int> carved)
     {
         var r = settings.AgentRadius;
         var half = box.HalfExtents;
@@ -26,8 +26,11 @@ internal static class NavCarver
                 var column = z * grid.Width + x;
                 // Only floors the box stands on or hangs low over: not a floor far above or below it.
                 for (var c = grid.ColumnStart[column]; c < grid.ColumnStart[column + 1]; c++)
-                    if (bottom < grid.Height[c] + settings.AgentHeight && top > grid.Height[c] - settings.StepHeight)
+                    if (!grid.Carved[c] && bottom < grid.Height[c] + settings.AgentHeight && top > grid.Height[c] - settings.StepHeight)
+                    {
                         grid.Carved[c] = true;
+                        carved.Add(c);
+                    }
             }
     }
 }

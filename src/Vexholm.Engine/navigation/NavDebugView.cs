@@ -41,9 +41,11 @@ public sealed class NavDebugView
             _links.Add(new NavDebugLink(link.StartPosition, link.EndPosition, link.Activated, link.Name));
         if (_mesh.Grid is not { } grid || _mesh.Regions is not { } regions)
             return;
-        for (var r = 0; r < regions.Count; r++)
+        for (var r = 0; r < regions.Capacity; r++)
         {
             var region = regions.Regions[r];
+            if (!region.Alive)
+                continue;
             var (x0, z0, x1, z1) = (region.X0, region.Z0, region.X0 + region.Width - 1, region.Z0 + region.Depth - 1);
             _regions.Add(new NavDebugQuad(
                 Corner(grid, regions.CellAt(r, x0, z0), grid.CellMinX(x0), grid.CellMinZ(z0)),

@@ -100,9 +100,10 @@ internal sealed class NavGrid
 
     /// <summary>
     /// The open cell nearest to <paramref name="p"/> within <paramref name="maxDistance"/> (3D, the
-    /// point clamped into the cell's square), with that nearest point on the surface.
+    /// point clamped into the cell's square), with that nearest point on the surface. A point up to
+    /// <paramref name="standingHeight"/> above a floor counts as on it: a head is over its feet.
     /// </summary>
-    public bool FindNearest(Vector3 p, float maxDistance, out int bestCell, out Vector3 bestPoint)
+    public bool FindNearest(Vector3 p, float maxDistance, float standingHeight, out int bestCell, out Vector3 bestPoint)
     {
         bestCell = -1;
         bestPoint = p;
@@ -130,6 +131,8 @@ internal sealed class NavGrid
                     if (!IsOpen(c))
                         continue;
                     var dy = Height[c] - p.Y;
+                    if (dy < 0f)
+                        dy = MathF.Min(0f, dy + standingHeight);
                     var d = flat + dy * dy;
                     if (d <= best)
                     {

@@ -32,6 +32,10 @@ public sealed class NavMesh : IWorldSystem
     private bool _updating;
     private NavEdgeSearch? _edges;
     private NavDebugView? _debugView;
+    private List<int> _carved = new();
+    private List<int> _oldCarved = new();
+    private bool[] _wasCarved = [];
+    private readonly HashSet<int> _dirtyTiles = new();
 
     private NavMesh(World world) => _world = world;
 
@@ -66,7 +70,7 @@ public sealed class NavMesh : IWorldSystem
         get
         {
             EnsureUpToDate();
-            return Regions is { Count: > 0 };
+            return Regions is { LiveCount: > 0 };
         }
     }
 
@@ -119,10 +123,12 @@ public sealed class NavMesh : IWorldSystem
             var rebuilt = _surfaceDirty;
             if (_surfaceDirty)
                 BuildSurface();
-            if (_surfaceDirty || _carveDirty)
-                ApplyCarving();
-            BuildLinkEdges();
+            var changed = (_surfaceDirty || _carveDirty) && ApplyCarving();
+            changed |= rebuilt || _linksDirty;
             _surfaceDirty = _carveDirty = _linksDirty = false;
+            if (!changed)
+                return;
+            BuildLinkEdges();
             Version++;
             for (var i = 0; i < _agents.Count; i++)
                 _agents[i].SurfaceChanged(rebuilt);
@@ -140,25 +146,51 @@ public sealed class NavMesh : IWorldSystem
             source.CollectWorldShapes(_shapeScratch);
         Grid = NavGridBuilder.Build(_shapeScratch, _settings);
         Regions = null;
+        _carved.Clear();
+        _oldCarved.Clear();
+        _wasCarved = Grid is null ? [] : new bool[Grid.CellCount];
         _edges = Grid is null ? null : new NavEdgeSearch(Grid);
     }
 
-    private void ApplyCarving()
+    /// <summary>Cuts every carving obstacle out again; re-cuts the regions of the tiles whose cells changed.</summary>
+    private bool ApplyCarving()
     {
         if (Grid is null)
-            return;
-        Array.Clear(Grid.Carved);
+            return false;
+        (_oldCarved, _carved) = (_carved, _oldCarved);
+        foreach (var c in _oldCarved)
+        {
+            Grid.Carved[c] = false;
+            _wasCarved[c] = true;
+        }
+        _carved.Clear();
         foreach (var obstacle in _obstacles)
         {
             obstacle.CarvedPosition = obstacle.Transform.Position;
             obstacle.CarvedRotation = obstacle.Transform.Rotation;
             if (obstacle.Carves)
-                NavCarver.Carve(Grid, obstacle.WorldBox(), _settings);
+                NavCarver.Carve(Grid, obstacle.WorldBox(), _settings, _carved);
         }
         if (Regions is null)
+        {
+            foreach (var c in _oldCarved)
+                _wasCarved[c] = false;
             Regions = new NavRegions(Grid);
-        else
-            Regions.Rebuild();
+            return true;
+        }
+        _dirtyTiles.Clear();
+        foreach (var c in _oldCarved)
+            if (!Grid.Carved[c])
+                _dirtyTiles.Add(Regions.TileOf(c));
+        foreach (var c in _carved)
+            if (!_wasCarved[c])
+                _dirtyTiles.Add(Regions.TileOf(c));
+        foreach (var c in _oldCarved)
+            _wasCarved[c] = false;
+        if (_dirtyTiles.Count == 0)
+            return false;
+        Regions.Recut(_dirtyTiles);
+        return true;
     }
 
     private void BuildLinkEdges()
@@ -186,7 +218,7 @@ public sealed class NavMesh : IWorldSystem
     public bool SamplePosition(Vector3 source, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
     {
         EnsureUpToDate();
-        if (!Locate(source, maxDistance, out _, out var point))
+        if (!Locate(source, maxDistance, 0f, out _, out var point))
         {
             hit = new NavMeshHit(false, source, Vector3.Zero, float.PositiveInfinity);
             return false;
@@ -227,13 +259,15 @@ public sealed class NavMesh : IWorldSystem
     }
 
     /// <summary>The open cell nearest to p within the snap distance, and the surface point there.</summary>
-    internal bool Locate(Vector3 p, out int cell, out Vector3 point) => Locate(p, _settings.SnapDistance, out cell, out point);
+    /// <summary>Points up to an agent's height above a floor count as standing on it (a target's head).</summary>
+    internal bool Locate(Vector3 p, out int cell, out Vector3 point) =>
+        Locate(p, _settings.SnapDistance, _settings.AgentHeight, out cell, out point);
 
-    internal bool Locate(Vector3 p, float maxDistance, out int cell, out Vector3 point)
+    internal bool Locate(Vector3 p, float maxDistance, float standingHeight, out int cell, out Vector3 point)
     {
         cell = -1;
         point = p;
-        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, out cell, out point);
+        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
     }
 
     /// <summary>Plans from a point on the surface (its cell known) toward target; the snapped target comes back.</summary>

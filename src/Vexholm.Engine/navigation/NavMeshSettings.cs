@@ -22,6 +22,7 @@ public sealed record NavMeshSettings
     /// <summary>Steepest walkable slope in degrees.</summary>
     public float MaxSlope { get; init; } = 45f;
 
-    /// <summary>How far a destination or link end may lie from the surface and still be snapped onto it.</summary>
+    /// <summary>How far a destination, warp point or link end may lie from the surface and still be
+    /// snapped onto it; height up to <see cref="AgentHeight"/> above a floor does not count.</summary>
     public float SnapDistance { get; init; } = 1.5f;
 }

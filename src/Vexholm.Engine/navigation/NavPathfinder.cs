@@ -35,7 +35,7 @@ internal sealed class NavPathfinder
     public NavMeshPathStatus Find(NavRegions regions, IReadOnlyList<NavLinkEdge> links, int startRegion, Vector3 start,
         int goalRegion, Vector3 goal, Vector3 target, NavMeshPath path)
     {
-        Ensure(regions.Count);
+        Ensure(regions.Capacity);
         var gen = ++_generation;
         var aim = goalRegion >= 0 ? goal : target;
         _heapCount = 0;
@@ -59,9 +59,10 @@ internal sealed class NavPathfinder
                 best = r;
             }
             var entry = _entry[r];
-            for (var p = regions.PortalStart(r); p < regions.PortalEnd(r); p++)
+            var portals = regions.PortalsOf(r);
+            for (var p = 0; p < portals.Count; p++)
             {
-                var portal = regions.Portals[p];
+                var portal = portals[p];
                 if (_closed[portal.To] == gen)
                     continue;
                 var cross = Crossing(entry, aim, portal.Left, portal.Right);
@@ -97,7 +98,7 @@ internal sealed class NavPathfinder
             var via = _via[_chain[k]];
             if (via >= 0)
             {
-                var portal = regions.Portals[via];
+                var portal = regions.PortalsOf(_chain[k + 1])[via];
                 _portals.Add((portal.Left, portal.Right));
                 continue;
             }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vexholm.Engine;
 
 /// <summary>A rectangle of open cells on one floor strand, with its bounds in x and z.</summary>
-internal readonly record struct NavRegion(int X0, int Z0, int Width, int Depth, Vector3 Center);
+internal readonly record struct NavRegion(int X0, int Z0, int Width, int Depth, Vector3 Center, int Tile, bool Alive = true);
 
 /// <summary>
 /// The shared edge from one region to the next, as seen walking across it: <see cref="Left"/> and
@@ -13,75 +13,125 @@ internal readonly record struct NavPortal(int To, Vector3 Left, Vector3 Right);
 
 /// <summary>
 /// The open cells cut into rectangles, so that a straight walk inside one never leaves the surface,
-/// and the portals between touching rectangles. This is the graph paths are searched on.
+/// and the portals between touching rectangles: the graph paths are searched on. Rectangles never
+/// cross a tile of <see cref="TileSize"/> cells, so a door that starts or stops carving re-cuts
+/// only the tiles it touches. Region ids are reused; a dead id is never linked to.
 /// </summary>
 internal sealed class NavRegions
 {
-    /// <summary>Longest side of a region in cells; smaller regions keep portal crossings close to the taut path.</summary>
-    public const int MaxSide = 40;
+    /// <summary>Tile side in cells, and so the longest region side (8 m at 0.2 m cells).</summary>
+    public const int TileSize = 40;
 
     private readonly List<NavRegion> _regions = new();
-    private readonly List<NavPortal> _portals = new();
-    private readonly List<int> _portalStart = new();
+    private readonly List<List<NavPortal>> _portals = new();
+    private readonly Stack<int> _free = new();
+    private readonly List<int>[] _tileRegions;
+    private readonly int _tilesX;
+    private readonly int _tilesZ;
+    private readonly int[] _row = new int[TileSize];
+    private readonly int[] _next = new int[TileSize];
+    private readonly HashSet<int> _touched = new();
 
     public NavRegions(NavGrid grid)
     {
         Grid = grid;
         CellRegion = new int[grid.CellCount];
-        Rebuild();
+        Array.Fill(CellRegion, -1);
+        _tilesX = (grid.Width + TileSize - 1) / TileSize;
+        _tilesZ = (grid.Depth + TileSize - 1) / TileSize;
+        _tileRegions = new List<int>[_tilesX * _tilesZ];
+        for (var t = 0; t < _tileRegions.Length; t++)
+            _tileRegions[t] = new List<int>();
+        for (var t = 0; t < _tileRegions.Length; t++)
+            CutTile(t);
+        for (var r = 0; r < _regions.Count; r++)
+            LinkRegion(r);
     }
 
     public NavGrid Grid { get; }
     public int[] CellRegion { get; }
-    public int Count => _regions.Count;
+
+    /// <summary>One past the highest region id in use (dead ids included).</summary>
+    public int Capacity => _regions.Count;
+
+    public int LiveCount => _regions.Count - _free.Count;
     public IReadOnlyList<NavRegion> Regions => _regions;
-    public IReadOnlyList<NavPortal> Portals => _portals;
 
-    public int PortalStart(int region) => _portalStart[region];
-    public int PortalEnd(int region) => _portalStart[region + 1];
+    public List<NavPortal> PortalsOf(int region) => _portals[region];
 
-    /// <summary>Cuts the open cells again, after carving changed.</summary>
-    public void Rebuild()
+    public int TileOf(int cell) => Grid.CellZ[cell] / TileSize * _tilesX + Grid.CellX[cell] / TileSize;
+
+    /// <summary>Re-cuts the given tiles after their cells opened or closed, and re-links their neighbours.</summary>
+    public void Recut(IReadOnlyCollection<int> tiles)
     {
-        _regions.Clear();
-        _portals.Clear();
-        _portalStart.Clear();
-        Array.Fill(CellRegion, -1);
-        var row = new int[MaxSide];
-        var next = new int[MaxSide];
-        for (var c = 0; c < Grid.CellCount; c++)
-            if (Grid.IsOpen(c) && CellRegion[c] < 0)
-                Grow(c, row, next);
-        for (var r = 0; r < _regions.Count; r++)
+        foreach (var t in tiles)
         {
-            _portalStart.Add(_portals.Count);
-            for (var dir = 0; dir < 4; dir++)
-                AddPortals(r, dir);
+            foreach (var r in _tileRegions[t])
+            {
+                ForEachCell(_regions[r], r, c => CellRegion[c] = -1);
+                _regions[r] = _regions[r] with { Alive = false };
+                _portals[r].Clear();
+                _free.Push(r);
+            }
+            _tileRegions[t].Clear();
         }
-        _portalStart.Add(_portals.Count);
+        _touched.Clear();
+        foreach (var t in tiles)
+        {
+            CutTile(t);
+            var (tx, tz) = (t % _tilesX, t / _tilesX);
+            for (var dz = -1; dz <= 1; dz++)
+                for (var dx = -1; dx <= 1; dx++)
+                    if (tx + dx >= 0 && tz + dz >= 0 && tx + dx < _tilesX && tz + dz < _tilesZ)
+                        _touched.Add((tz + dz) * _tilesX + tx + dx);
+        }
+        foreach (var t in _touched)
+            foreach (var r in _tileRegions[t])
+                LinkRegion(r);
     }
 
-    private void Grow(int first, int[] row, int[] next)
+    private void CutTile(int t)
     {
+        var g = Grid;
+        var (tx, tz) = (t % _tilesX, t / _tilesX);
+        var xEnd = Math.Min(g.Width, (tx + 1) * TileSize);
+        var zEnd = Math.Min(g.Depth, (tz + 1) * TileSize);
+        for (var z = tz * TileSize; z < zEnd; z++)
+            for (var x = tx * TileSize; x < xEnd; x++)
+                for (var c = g.ColumnStart[z * g.Width + x]; c < g.ColumnStart[z * g.Width + x + 1]; c++)
+                    if (g.IsOpen(c) && CellRegion[c] < 0)
+                        Grow(c, t, xEnd, zEnd);
+    }
+
+    private void Grow(int first, int tile, int xEnd, int zEnd)
+    {
+        var g = Grid;
+        var (row, next) = (_row, _next);
+        var x0 = g.CellX[first];
+        var z0 = g.CellZ[first];
         var width = 0;
-        for (var c = first; c >= 0 && width < MaxSide && Grid.IsOpen(c) && CellRegion[c] < 0; c = Grid.Link(c, 0))
+        for (var c = first; c >= 0 && x0 + width < xEnd && g.IsOpen(c) && CellRegion[c] < 0; c = g.Link(c, 0))
             row[width++] = c;
-        var depth = 1;
-        var id = _regions.Count;
+        var id = _free.Count > 0 ? _free.Pop() : _regions.Count;
+        if (id == _regions.Count)
+        {
+            _regions.Add(default);
+            _portals.Add(new List<NavPortal>());
+        }
         Assign(row, width, id);
-        while (depth < MaxSide && NextRow(row, next, width))
+        var depth = 1;
+        while (z0 + depth < zEnd && NextRow(row, next, width))
         {
             (row, next) = (next, row);
             Assign(row, width, id);
             depth++;
         }
-        var g = Grid;
-        var x0 = g.CellX[first];
-        var z0 = g.CellZ[first];
         var cx = g.OriginX + (x0 + width * 0.5f) * g.CellSize;
         var cz = g.OriginZ + (z0 + depth * 0.5f) * g.CellSize;
+        _regions[id] = new NavRegion(x0, z0, width, depth, new Vector3(cx, 0f, cz), tile);
         var middle = CellAt(id, x0 + width / 2, z0 + depth / 2);
-        _regions.Add(new NavRegion(x0, z0, width, depth, new Vector3(cx, g.Height[middle], cz)));
+        _regions[id] = _regions[id] with { Center = new Vector3(cx, g.Height[middle], cz) };
+        _tileRegions[tile].Add(id);
     }
 
     private bool NextRow(int[] row, int[] next, int width)
@@ -100,6 +150,26 @@ internal sealed class NavRegions
     {
         for (var i = 0; i < width; i++)
             CellRegion[row[i]] = id;
+    }
+
+    private void ForEachCell(NavRegion region, int r, Action<int> action)
+    {
+        for (var z = region.Z0; z < region.Z0 + region.Depth; z++)
+            for (var x = region.X0; x < region.X0 + region.Width; x++)
+            {
+                var c = CellAt(r, x, z);
+                if (c >= 0)
+                    action(c);
+            }
+    }
+
+    private void LinkRegion(int r)
+    {
+        _portals[r].Clear();
+        if (!_regions[r].Alive)
+            return;
+        for (var dir = 0; dir < 4; dir++)
+            AddPortals(r, dir);
     }
 
     /// <summary>The cell of column (x, z) that belongs to <paramref name="region"/>, or −1.</summary>
@@ -154,7 +224,7 @@ internal sealed class NavRegions
         var b = EdgePoint(region, r, dir, to, atStart: false);
         // Walking +x the larger z is on the left, walking +z the smaller x; the reverse for −x and −z.
         var aIsLeft = dir switch { 0 => false, 2 => true, 1 => true, _ => false };
-        _portals.Add(aIsLeft ? new NavPortal(other, a, b) : new NavPortal(other, b, a));
+        _portals[r].Add(aIsLeft ? new NavPortal(other, a, b) : new NavPortal(other, b, a));
     }
 
     private Vector3 EdgePoint(NavRegion region, int r, int dir, int i, bool atStart)

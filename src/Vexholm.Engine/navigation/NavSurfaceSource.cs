@@ -11,6 +11,14 @@ public sealed class NavSurfaceSource : Component
 {
     public List<NavSurfaceShape> Shapes = new();
 
+    /// <summary>
+    /// Also take the level colliders in this object's tree: walkable ones as floor, the rest as walls.
+    /// Triggers, disabled colliders and those that move or decide for themselves (rigid bodies, the
+    /// player's controller, agents, doors with a navigation obstacle) are left out. Colliders are read
+    /// when the surface is built; after changing them, call <see cref="NavMesh.Rebuild"/>.
+    /// </summary>
+    public bool ReadColliders;
+
     [NotCloned] private NavMesh? _mesh;
 
     /// <summary>A level floor of no thickness, <paramref name="size"/> wide in x and z, turned by yaw degrees.</summary>
@@ -51,6 +59,22 @@ public sealed class NavSurfaceSource : Component
     {
         foreach (var shape in Shapes)
             into.Add(shape.ToWorld(Transform));
+        if (!ReadColliders)
+            return;
+        foreach (var collider in GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || collider.IsTrigger || collider is CharacterController || collider.AttachedRigidbody is not null
+                || collider.GetComponent<NavMeshObstacle>() is not null || collider.GetComponent<NavMeshAgent>() is not null)
+                continue;
+            var world = collider.GetWorldShape();
+            if (world.Kind == ColliderKind.Box)
+            {
+                into.Add(new NavSurfaceShape(world.Center, world.HalfExtents * 2f, world.Rotation, collider.Walkable));
+                continue;
+            }
+            var (min, max) = world.Bounds;
+            into.Add(new NavSurfaceShape((min + max) * 0.5f, max - min, Quaternion.Identity, collider.Walkable));
+        }
     }
 
     protected internal override void OnEnable()

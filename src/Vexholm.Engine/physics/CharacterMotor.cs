@@ -35,6 +35,7 @@ internal sealed class CharacterMotor
     {
         public Vector3 Position;
         public bool Grounded;
+        public float GroundHeight;
         public bool SideBlocked;
         public CollisionFlags Flags;
         public List<ControllerHit> Hits;
@@ -62,8 +63,12 @@ internal sealed class CharacterMotor
         var chosen = plain;
         if (plain.SideBlocked && _cc.StepOffset > 0f && motion.Y <= 0f && (plain.Grounded || _cc.IsGrounded))
         {
+            // The lifted try may only land on ground no higher than the step offset above the
+            // feet: the round cap would otherwise settle on the edge of a taller ledge and roll up it.
             var stepped = Run(origin, 0f, side, MathF.Min(motion.Y, 0f), _cc.StepOffset, _stepHits);
-            if (stepped.Grounded && Vec.Flat(stepped.Position - origin).Length() > Vec.Flat(plain.Position - origin).Length() + 1e-4f)
+            var floor = origin.Y - _cc.HalfSegment - _cc.EffectiveRadius - _cc.Skin;
+            if (stepped.Grounded && stepped.GroundHeight <= floor + _cc.StepOffset + 0.01f
+                && Vec.Flat(stepped.Position - origin).Length() > Vec.Flat(plain.Position - origin).Length() + 1e-4f)
                 chosen = stepped;
         }
         if (!chosen.Grounded && motion.Y <= 0f)
@@ -121,7 +126,7 @@ internal sealed class CharacterMotor
             at.Position += dir * travel;
             travelled += travel * Vector3.Dot(dir, Vec.Normalized(original));
             at.Hits.Add(hit with { MoveDirection = dir, MoveLength = length });
-            var normal = hit.Normal;
+            var normal = FaceNormal(hit, dir);
             var walkable = normal.Y >= minWalkableY;
             at.Flags |= normal.Y > 0.7f ? CollisionFlags.Below : normal.Y < -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
             if (pass == Pass.StepUp)
@@ -129,6 +134,7 @@ internal sealed class CharacterMotor
             if (pass == Pass.Down && walkable)
             {
                 at.Grounded = true;
+                at.GroundHeight = hit.Point.Y;
                 break;
             }
             if (pass == Pass.Side && !walkable)
@@ -191,9 +197,29 @@ internal sealed class CharacterMotor
     /// <summary>Ground right below, within twice the skin, without moving there.</summary>
     private bool Probe(Vector3 position)
     {
-        if (!Sweep(position, -Vector3.UnitY, 2f * _cc.Skin, out var hit, out _))
+        var down = -Vector3.UnitY;
+        if (!Sweep(position, down, 2f * _cc.Skin, out var hit, out _))
             return false;
-        return hit.Normal.Y >= MathF.Cos(_cc.SlopeLimit * MathF.PI / 180f) - 1e-4f;
+        return FaceNormal(hit, down).Y >= MathF.Cos(_cc.SlopeLimit * MathF.PI / 180f) - 1e-4f;
+    }
+
+    /// <summary>
+    /// The normal of the face the capsule touched, not of the contact: the round cap meets the
+    /// edge of a sill with a slanted contact normal, but what it stands on is the sill's flat top
+    /// and what it walks into is its upright side. Found by a short ray at the contact point along
+    /// the move, nudged into the obstacle; shapes without faces keep the contact normal.
+    /// </summary>
+    private static Vector3 FaceNormal(in ControllerHit hit, Vector3 dir)
+    {
+        if (hit.Collider.State?.Proxy is not { } proxy)
+            return hit.Normal;
+        var across = hit.Normal - dir * Vector3.Dot(hit.Normal, dir);
+        var inward = across.LengthSquared() > 1e-8f ? -Vector3.Normalize(across) * 0.01f : Vector3.Zero;
+        var origin = (hit.Point - dir * 0.05f + inward).ToJ();
+        if (!proxy.RayCast(origin, dir.ToJ(), out var normal, out var lambda) || lambda <= 0f || lambda > 0.1f)
+            return hit.Normal;
+        var face = normal.ToV();
+        return Vector3.Dot(face, dir) < 0f ? Vec.Normalized(face) : hit.Normal;
     }
 
     /// <summary>Pushes the capsule out of solid colliders it starts inside (a door closed on it, a teleport).</summary>

@@ -14,6 +14,9 @@ namespace Vexholm.Engine;
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>Friction of every surface; enough that a pushed crate stops within a step or two of floor.</summary>
+    private const float DefaultFriction = 0.6f;
+
     private readonly List<Collider> _colliders = new();
     private readonly List<ColliderState> _dirtyColliders = new();
     private readonly List<BodyState> _bodies = new();
@@ -66,6 +69,9 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         var body = Jitter.CreateRigidBody();
         body.Tag = rigidbody;
+        // No air drag, so a thrown stone follows the arc the game predicts; a little spin loss keeps tumbling calm.
+        body.Damping = (0f, 0.005f);
+        body.Friction = DefaultFriction;
         var state = new BodyState(rigidbody, body, this);
         rigidbody.State = state;
         _bodies.Add(state);
@@ -341,6 +347,7 @@ internal sealed class PhysicsWorld : IDisposable
     private RigidBody CreateOwnBody(Collider collider)
     {
         var body = Jitter.CreateRigidBody();
+        body.Friction = DefaultFriction;
         body.MotionType = MotionType.Static;
         body.AffectedByGravity = false;
         body.Tag = collider;

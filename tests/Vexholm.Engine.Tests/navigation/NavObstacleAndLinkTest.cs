@@ -181,3 +181,61 @@ public class NavCarvedInTest
         NavScene.Near(new Vector3(5, 0, 1), agent.Transform.Position);
     }
 }
+
+public class NavRecutTest
+{
+    private static readonly (Vector3 From, Vector3 To)[] Queries =
+    [
+        (new Vector3(1, 0, 1), new Vector3(29, 0, 29)),
+        (new Vector3(7, 0, 15), new Vector3(9, 0, 15)),
+        (new Vector3(1, 0, 15), new Vector3(29, 0, 16)),
+        (new Vector3(8, 0, 1), new Vector3(8, 0, 29)),
+    ];
+
+    public static TheoryData<float, float, bool> Placements => new()
+    {
+        // Across the boundary of the first tiles (x = 7.8 on this grid), then well inside one, then gone.
+        { 7.8f, 15f, true },
+        { 7.8f, 7.8f, true },
+        { 20f, 12f, true },
+        { 7.8f, 15f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Paths_after_a_carving_change_match_a_surface_built_from_scratch(float x, float z, bool enabled)
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            src.AddFloor(new Vector3(15, 0, 15), new Vector2(30, 30));
+            src.AddBlocker(new Vector3(15, 1.5f, 15), new Vector3(0.4f, 3, 20));
+            var wall = w.CreateObject("Wall", new Vector3(5, 1, 5)).AddComponent<NavMeshObstacle>();
+            wall.Size = new Vector3(1, 2, 14);
+            wall.Carving = true;
+        });
+        var obstacle = s.World.Find("Wall")!.GetComponent<NavMeshObstacle>()!;
+        var path = new NavMeshPath();
+        foreach (var (from, to) in Queries)
+            s.Mesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+
+        obstacle.Transform.Position = new Vector3(x, 1, z);
+        obstacle.Enabled = enabled;
+        var recut = Queries.Select(q => Plan(s.Mesh, q.From, q.To)).ToList();
+        s.Mesh.Rebuild();
+        var fresh = Queries.Select(q => Plan(s.Mesh, q.From, q.To)).ToList();
+
+        for (var i = 0; i < Queries.Length; i++)
+        {
+            Assert.Equal(fresh[i].Status, recut[i].Status);
+            Assert.Equal(fresh[i].Length, recut[i].Length, 3);
+            NavScene.Near(fresh[i].End, recut[i].End);
+        }
+    }
+
+    private static (NavMeshPathStatus Status, float Length, Vector3 End) Plan(NavMesh mesh, Vector3 from, Vector3 to)
+    {
+        var path = new NavMeshPath();
+        Assert.True(mesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        return (path.Status, path.Length(), path.Corners[^1]);
+    }
+}

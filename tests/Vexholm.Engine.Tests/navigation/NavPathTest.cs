@@ -53,6 +53,18 @@ public class NavPathTest
         Assert.InRange(end.Z, MathF.Min(z, 9.8f) - 0.2f, MathF.Min(z, 9.8f) + 0.01f);
     }
 
+    [Theory]
+    [InlineData(1.7f, 0f)]
+    [InlineData(NavLevels.UpperFloor + 1.7f, NavLevels.UpperFloor)]
+    [InlineData(NavLevels.UpperFloor - 0.4f, NavLevels.UpperFloor)]
+    public void A_target_at_head_height_is_reached_on_the_floor_below_it(float targetY, float floorY)
+    {
+        using var s = new NavScene((_, src) => NavLevels.TwoStoreys(src));
+        var path = Plan(s, new Vector3(12, 0, 8), new Vector3(18, targetY, 8));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        NavScene.Near(new Vector3(18, floorY, 8), path.Corners[^1]);
+    }
+
     [Fact]
     public void A_target_on_the_floor_above_is_reached_up_the_stairs()
     {

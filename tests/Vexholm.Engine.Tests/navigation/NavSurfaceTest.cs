@@ -144,3 +144,38 @@ public class NavDebugViewTest
         Assert.All(view.CarvedCells, q => Assert.InRange(q.A.X, 9f, 11f));
     }
 }
+
+public class NavCollidersAsSourceTest
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Level_colliders_give_floors_and_walls_and_a_door_is_left_to_its_obstacle(bool doorCarves, bool throughDoor)
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            src.ReadColliders = true;
+            var level = src.Transform;
+            BoxCollider Box(string name, Vector3 at, Vector3 size)
+            {
+                var box = w.CreateObject(name, at, parent: level).AddComponent<BoxCollider>();
+                box.Size = size;
+                return box;
+            }
+            Box("Floor", new Vector3(10, -0.1f, 5), new Vector3(20, 0.2f, 10)).Walkable = true;
+            Box("WallLow", new Vector3(10, 1.5f, 2), new Vector3(1, 3, 4));
+            Box("WallHigh", new Vector3(10, 1.5f, 7.6f), new Vector3(1, 3, 4.8f));
+            var door = Box("Door", NavLevels.DoorwayCenter, new Vector3(1, 2, 1.2f));
+            var obstacle = door.GameObject.AddComponent<NavMeshObstacle>();
+            obstacle.Size = new Vector3(1, 2, 1.2f);
+            obstacle.Carving = true;
+            obstacle.Enabled = doorCarves;
+            Box("Sensor", new Vector3(5, 1, 5), new Vector3(2, 2, 2)).IsTrigger = true;
+        });
+        Assert.True(s.Mesh.SamplePosition(new Vector3(5, 0, 5), out var hit, 0.5f));
+        Assert.Equal(0f, hit.Position.Y, 3);
+        var path = new NavMeshPath();
+        Assert.True(s.Mesh.CalculatePath(new Vector3(3, 0, 3), new Vector3(17, 0, 3), NavMesh.AllAreas, path));
+        Assert.Equal(throughDoor ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial, path.Status);
+    }
+}
