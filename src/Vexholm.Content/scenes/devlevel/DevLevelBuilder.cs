@@ -45,6 +45,7 @@ public static class DevLevelBuilder
         core.puntoIni = start;
         core.mGestorLevel = chapter;
         core.MenuPausa = GameObject.CreateTemplate("MenuPausa");
+        core.MenuPausa.AddComponent<DevLevelMenu>();
         core.eventSystemTemplate = GameObject.CreateTemplate("EventSystem");
         core.eventSystemTemplate.AddComponent<VexEventSystem>();
         core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
@@ -53,6 +54,7 @@ public static class DevLevelBuilder
         core.InGameHud = HudTemplate();
         core.MenuHud = MenuHUDTemplate.Create();
         core.InteractionTemplate = GameObject.CreateTemplate("Interaction");
+        core.InteractionTemplate.AddComponent<InventoryManagerScript>();
         core.InteractionTemplate.AddComponent<InteractionManagerScript>();
     }
 
@@ -81,6 +83,9 @@ public static class DevLevelBuilder
         camera.NearClip = 0.05f;
         camera.Background = world.RenderSettings.FogColor;
         var cam = go.AddComponent<CamController>();
+        // The interaction anchors come first, in this order.
+        foreach (var anchor in new[] { "HoldPoint", "TossPoint", "ExaminePoint", "InventoryPoint" })
+            go.CreateChild(anchor).Transform.LocalPosition = new Vector3(0f, -0.2f, 0.6f);
         var pickup = go.CreateChild("PickupCamera").AddComponent<Camera>();
         (pickup.Depth, pickup.Clear) = (1f, CameraClear.DepthOnly);
         cam.camPickup = pickup;
@@ -89,6 +94,7 @@ public static class DevLevelBuilder
     private static GameObject PlayerTemplate()
     {
         var player = GameObject.CreateTemplate("Player");
+        player.Tag = "Player";
         var vexi = player.AddComponent<VexiPlayer>();
         vexi.mEyes = player.CreateChild("Eyes").Transform;
         vexi.mEyes.LocalPosition = new Vector3(0f, 1.6f, 0f);
