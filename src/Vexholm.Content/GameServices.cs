@@ -4,18 +4,16 @@ using vexholm;
 namespace Vexholm.Content;
 
 /// <summary>
-/// The services a running game keeps in its data folder: the preferences file, the progress save
+/// The services a running game keeps besides its preferences: the progress save in the data folder
 /// (with the optional cloud folder of "cloudsave.json") and the term tables.
 /// </summary>
 public static class GameServices
 {
-    public const string PreferencesFile = "prefs.json";
     public const string ProgressFile = "progress.vexsave";
     public const string CloudSettingsFile = "cloudsave.json";
 
     public static void Install(World world, string dataDir)
     {
-        world.Services.Set<IPreferences>(new PreferencesStore(Path.Combine(dataDir, PreferencesFile)));
         var options = CloudSaveOptions.Load(Path.Combine(dataDir, CloudSettingsFile));
         var cloud = world.AddSystem(new LocalCloudSave(Path.Combine(dataDir, ProgressFile), options));
         CloudVariables.Use(cloud);

@@ -67,6 +67,8 @@ internal sealed unsafe class GpuCache : IDisposable
             {
                 fixed (byte* p = texture.Pixels)
                     Raylib.UpdateTexture(entry.Texture, p);
+                if (entry.Texture.Mipmaps > 1)
+                    Raylib.GenTextureMipmaps(ref entry.Texture);
                 entry.Version = texture.Version;
             }
             return entry.Texture;
@@ -90,6 +92,16 @@ internal sealed unsafe class GpuCache : IDisposable
         source.Vertices.CopyTo(vertices);
         source.Normals.CopyTo(normals);
         source.Uvs.CopyTo(uvs);
+        if (source.Colors is { } colors && colors.Length == source.Vertices.Length)
+        {
+            mesh.AllocColors();
+            var rgba = mesh.ColorsAs<byte>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var c = SceneRenderer.ToRl(colors[i]);
+                (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
+            }
+        }
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < source.Indices.Length; i += 3)
         {
@@ -116,8 +128,11 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        // Tiled surfaces seen at a slant (floors, walls) shimmer without mipmaps; pixel-exact ones keep none.
+        if (!source.PointFilter)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _uploadedTextures.Add(texture);
         return texture;
     }

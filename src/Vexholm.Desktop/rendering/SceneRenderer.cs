@@ -63,7 +63,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawOne(r);
         }
         _byDistance.Eye = eye;
-        _transparent.Sort(_byDistance);
+        _transparent.Sort(_byDistance.FarToNear);
         foreach (var r in _transparent)
             DrawOne(r);
         Raylib.EndMode3D();
@@ -85,7 +85,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the shader's limit.</summary>
+    /// <summary>Lights drawn at a quality level: half of them at the lowest.</summary>
+    public static int LightLimit(int qualityLevel) => qualityLevel <= 0 ? LitShader.MaxLights / 2 : LitShader.MaxLights;
+
+    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the quality's limit.</summary>
     private List<Light> NearestLights(Vector3 eye)
     {
         _nearLights.Clear();
@@ -93,33 +96,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (l.IsActiveAndEnabled && l.Intensity > 0f)
                 _nearLights.Add(l);
         _byDistance.Eye = eye;
-        _nearLights.Sort(_byDistance.Lights);
-        if (_nearLights.Count > LitShader.MaxLights)
-            _nearLights.RemoveRange(LitShader.MaxLights, _nearLights.Count - LitShader.MaxLights);
+        _nearLights.Sort(_byDistance.NearLightsFirst);
+        var limit = LightLimit(_world.RenderSettings.QualityLevel);
+        if (_nearLights.Count > limit)
+            _nearLights.RemoveRange(limit, _nearLights.Count - limit);
         return _nearLights;
     }
 
-    private sealed class DistanceOrder : IComparer<MeshRenderer>
+    /// <summary>Orders by distance to the eye; the comparisons are made once, so sorting allocates nothing.</summary>
+    private sealed class DistanceOrder
     {
         public Vector3 Eye;
 
-        public DistanceOrder() => Lights = new LightOrder(this);
-
-        public IComparer<Light> Lights { get; }
+        public DistanceOrder()
+        {
+            FarToNear = (a, b) => Vector3.DistanceSquared(Eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a.Transform.Position));
+            NearLightsFirst = (a, b) => Key(a).CompareTo(Key(b));
+        }
 
         /// <summary>Far to near, so nearer transparent surfaces blend over farther ones.</summary>
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            Vector3.DistanceSquared(Eye, b!.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a!.Transform.Position));
+        public Comparison<MeshRenderer> FarToNear { get; }
 
-        private sealed class LightOrder(DistanceOrder owner) : IComparer<Light>
-        {
-            public int Compare(Light? a, Light? b)
-            {
-                var da = a!.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(owner.Eye, a.Transform.Position);
-                var db = b!.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(owner.Eye, b.Transform.Position);
-                return da.CompareTo(db);
-            }
-        }
+        /// <summary>Directional lights (everywhere at once) first, then by distance.</summary>
+        public Comparison<Light> NearLightsFirst { get; }
+
+        private float Key(Light l) => l.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(Eye, l.Transform.Position);
     }
 
     public static RlColor ToRl(EngineColor c) => new(

@@ -57,11 +57,11 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         }
     }
 
-    public PlayingSound? Play(string group, float volume = 1f) => StartGroup(group, volume, null, null);
+    public PlayingSound? Play([SoundGroupName] string group, float volume = 1f) => StartGroup(group, volume, null, null);
 
-    public PlayingSound? PlayAt(string group, Vector3 position, float volume = 1f) => StartGroup(group, volume, position, null);
+    public PlayingSound? PlayAt([SoundGroupName] string group, Vector3 position, float volume = 1f) => StartGroup(group, volume, position, null);
 
-    public PlayingSound? PlayAt(string group, Transform at, float volume = 1f)
+    public PlayingSound? PlayAt([SoundGroupName] string group, Transform at, float volume = 1f)
     {
         if (at == null)
         {
@@ -71,7 +71,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         return StartGroup(group, volume, at.Position, at);
     }
 
-    public void Stop(string group)
+    public void Stop([SoundGroupName] string group)
     {
         for (var i = _playing.Count - 1; i >= 0; i--)
             if (_playing[i].Kind == SoundKind.Group && _playing[i].Name == group)
@@ -86,7 +86,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
             End(sound);
     }
 
-    public void Fade(string group, float volume, float seconds)
+    public void Fade([SoundGroupName] string group, float volume, float seconds)
     {
         if (!Library.TryGetGroup(group, out _))
             WarnOnce($"SoundGroupService: fade of unknown sound group '{group}'.");
@@ -111,7 +111,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         _playing.Where(s => s.Kind == SoundKind.Group && s.Name == group);
 
     public bool StartPlaylist(string playlist) => Music.Start(playlist);
-    public bool TriggerPlaylistClip(string clip) => Music.Trigger(clip);
+    public bool TriggerPlaylistClip([PlaylistClipName] string clip) => Music.Trigger(clip);
     public void StopAllPlaylists() => Music.StopAll();
     public void FadePlaylistVolume(float volume, float seconds) => Music.FadeTo(volume, seconds);
 

@@ -94,13 +94,13 @@ public sealed class EventSystem : IWorldSystem
 
     public void SetSelectedGameObject(GameObject? go)
     {
+        if (ReferenceEquals(go, CurrentSelected))
+            return;
         if (_selecting)
         {
             Log.Warning($"EventSystem: selecting '{go?.Name}' while a selection change is under way; ignored.");
             return;
         }
-        if (ReferenceEquals(go, CurrentSelected))
-            return;
         _selecting = true;
         var previous = CurrentSelected;
         CurrentSelected = go;
@@ -130,8 +130,10 @@ public sealed class EventSystem : IWorldSystem
     {
         foreach (var p in _touches)
             p.Seen = false;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             var p = FindTouch(touch.FingerId);
             var began = p is null;
             p ??= NewTouch(touch.FingerId, touch.Position);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
@@ -31,6 +32,7 @@ public sealed class CamController : Component
     /// <summary>Radius of the noise sphere, set per difficulty by the enemies.</summary>
     public int radioRuido = 5;
     public bool canLook;
+    public CameraShake? mShake;
     public bool docked;
     public bool docking;
     public Rigidbody? ragDoll;
@@ -48,6 +50,7 @@ public sealed class CamController : Component
         sensivityValue = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
         camTransform = Transform;
         ragDoll = GetComponent<Rigidbody>();
+        mShake = GetComponent<CameraShake>();
     }
 
     protected override void OnDestroy()
@@ -69,7 +72,7 @@ public sealed class CamController : Component
         eyesPosition = vexi.mEyes;
     }
 
-    public void OnStartOrbit() => draging = true;
+    public void OnStartOrbit(PointerEventData? eventData) => draging = true;
 
     public void OnFinishOrbit(Vector2 delta) => draging = false;
 
@@ -124,6 +127,41 @@ public sealed class CamController : Component
         docking = true;
     }
 
+    /// <summary>The player is inside the hiding place: looking comes back unless the enemy saw him hide.</summary>
+    public void CamDockFinish()
+    {
+        UpdateCameraToCurrentRotation();
+        docking = false;
+        if (GestorIA.Instance != null && GestorIA.Instance!.escondidoVisto)
+            return;
+        canLook = true;
+        SetPickupCamera(true);
+    }
+
+    /// <summary>Shows the tapes from their fixed pose for 4 s with the player suspended.</summary>
+    public void MuestraCintas()
+    {
+        canLook = false;
+        if (InteractionManagerScript.Instance != null)
+            InteractionManagerScript.Instance!.BeginCutscene(true);
+        if (posCamCintas != null)
+            Transform.SetPositionAndRotation(posCamCintas!.Position, posCamCintas.Rotation);
+        UpdateCameraToCurrentRotation();
+        if (GameGestor.Instance != null)
+            GameGestor.Instance!.CVControlMenu(false);
+        StartRoutine(EndTapes(), nameof(EndTapes));
+    }
+
+    private IEnumerator EndTapes()
+    {
+        yield return Wait.Seconds(4f);
+        canLook = true;
+        if (InteractionManagerScript.Instance != null)
+            InteractionManagerScript.Instance!.EndCutscene(false);
+        if (GameGestor.Instance != null)
+            GameGestor.Instance!.CVControlMenu(true);
+    }
+
     protected override void Update()
     {
         FollowMouse();
@@ -144,6 +182,8 @@ public sealed class CamController : Component
         }
         if (!canLook)
             return;
+        if (mShake != null)
+            mShake!.Enabled = false;
         PutAtEyes();
         if (docked)
             desiredY = Mathx.Clamp(desiredY, -DockedPitchLimit, DockedPitchLimit);
@@ -158,7 +198,7 @@ public sealed class CamController : Component
     {
         var locked = Input.CursorLocked;
         if (locked && !_mouseOrbiting)
-            OnStartOrbit();
+            OnStartOrbit(null);
         else if (!locked && _mouseOrbiting)
             OnFinishOrbit(Vector2.Zero);
         _mouseOrbiting = locked;

@@ -158,7 +158,7 @@ public class EventSystemTest
         var cameraObject = f.World.CreateObject("Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<SphereCollider>().IsTrigger = true;
+        f.World.CreateObject("Event volume", new Vector3(0, 0, 2)).AddComponent<BoxCollider>().IsTrigger = true;
         var piece = f.World.CreateObject("Piece", new Vector3(0, 0, 5));
         piece.AddComponent<BoxCollider>();
         var journal = piece.AddComponent<PointerJournal>();
@@ -183,5 +183,31 @@ public class EventSystemTest
         f.Click(button);
 
         Assert.Equal(1, clicks);
+    }
+
+    /// <summary>On begin drag, hands the pointer's drag over to another element, as a picked-up piece does.</summary>
+    private sealed class HandOver : Component, IBeginDragHandler, IDragHandler
+    {
+        public GameObject? To;
+
+        public void OnBeginDrag(PointerEventData e) => e.PointerDrag = To;
+        public void OnDrag(PointerEventData e) { }
+    }
+
+    [Fact]
+    public void A_handler_can_hand_the_drag_to_another_element_which_then_gets_the_drag_and_its_end()
+    {
+        using var f = new UiFixture();
+        var source = f.Box(f.Root, "source", 640, 360, 300, 300).GameObject.AddComponent<HandOver>();
+        var piece = f.Box(f.Root, "piece", 100, 100).GameObject.AddComponent<PointerJournal>();
+        source.To = piece.GameObject;
+        f.Frame();
+
+        f.MouseDown(640, 360);
+        f.MouseTo(680, 360);
+        f.MouseTo(700, 360);
+        f.MouseUp(700, 360);
+
+        Assert.Equal(new[] { "piece:Drag", "piece:Drag", "piece:EndDrag" }, piece.Journal);
     }
 }
