@@ -67,7 +67,7 @@ public sealed class DevLevelScenario : IDisposable
         var coins = CloudVariables.monedas;
 
         _host.Tap(KeyCode.H);
-        _host.Tap(KeyCode.C);
+        _host.Tap(KeyCode.M);
         _host.Tap(KeyCode.Alpha5);
         RunSeconds(1f);
 

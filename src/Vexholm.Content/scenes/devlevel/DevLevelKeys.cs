@@ -5,7 +5,7 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// Keys of the development level: K is caught by the enemy (black, then the death 2.2 s later),
-/// H shows the next hint, C pays a coin reward, N makes noise, J skips a checkpoint. The chase
+/// H shows the next hint, M pays a coin reward, N makes noise, J skips a checkpoint. The chase
 /// music is the sound manager's own key 5. Holding the right mouse button looks around.
 /// </summary>
 public sealed class DevLevelKeys : Component
@@ -27,7 +27,7 @@ public sealed class DevLevelKeys : Component
             Catch(gestor!);
         if (Input.GetKeyDown(KeyCode.H))
             gestor!.SacaTexto(Hints[_nextHint++ % Hints.Length]);
-        if (Input.GetKeyDown(KeyCode.C))
+        if (Input.GetKeyDown(KeyCode.M))
             MenuHUD.Instance?.Damelos();
         if (Input.GetKeyDown(KeyCode.N))
             gestor!.HaceRuido();
