@@ -70,7 +70,7 @@ public sealed class CloudSaveTest : IDisposable
     }
 
     [Fact]
-    public void Spends_made_on_two_devices_at_once_never_show_a_balance_below_zero()
+    public void Spends_made_on_two_devices_at_once_never_show_a_balance_below_zero_nor_hide_a_later_earning()
     {
         Earn(StartDevice("a"), 100);
         var a = StartDevice("a");
@@ -81,6 +81,11 @@ public sealed class CloudSaveTest : IDisposable
         b.Save();
 
         Assert.Equal(0, StartDevice("a").GetCurrency("monedas"));
+        b = StartDevice("b");
+        Assert.Equal(0, b.GetCurrency("monedas"));
+        Earn(b, 5);
+        Assert.Equal(5, StartDevice("a").GetCurrency("monedas"));
+        Assert.Equal(5, b.GetCurrency("monedas"));
         using var log = Log.Capture();
         b.SetCurrency("monedas", -5);
         Assert.Equal(0, b.GetCurrency("monedas"));
