@@ -2,5 +2,17 @@ using vexholm;
 
 namespace Vexholm.Content;
 
-/// <summary>A bare HUD for the development level: its canvas carries the touch panel's skip button.</summary>
-public sealed class DevLevelHud : VexHud;
+/// <summary>
+/// A bare HUD for the development level: its canvas carries the touch panel's skip button and it
+/// draws no reticle or button hints, so nothing here depends on the interaction record.
+/// </summary>
+public sealed class DevLevelHud : VexHud
+{
+    public override void MoveCrouch(bool left) { }
+
+    public override void initialize() => initialized = true;
+
+    public override void updateHUD() { }
+
+    public override void InteractionStateChangeTo(InteractionManagerScript.eInteractionState updatedState) { }
+}
