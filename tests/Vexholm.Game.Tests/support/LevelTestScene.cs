@@ -122,7 +122,7 @@ internal sealed class LevelTestScene
         var hud = GameObject.CreateTemplate("InGameHud");
         hud.AddComponent<RectTransform>();
         hud.AddComponent<Canvas>();
-        hud.AddComponent<TestHud>();
+        hud.AddComponent<DevLevelHud>();
         var panel = hud.CreateChild("TouchActions").AddComponent<TouchActions>();
         panel.btnSaltacheck = panel.GameObject.CreateChild("btnSaltacheck");
         panel.btnSaltacheck.SetActive(false);
