@@ -18,8 +18,6 @@ internal sealed class RecordingChapter : GestorCasa
     public override void ReturnNoVideo() => Calls.Add(nameof(ReturnNoVideo));
 }
 
-internal sealed class TestHud : DefaultHUD;
-
 /// <summary>
 /// A small level as a chapter scene holds it: the level game manager, the loader's chapter number,
 /// the AI director, a start point with nine checkpoints 10 m apart, the camera rig, the chapter
