@@ -18,7 +18,7 @@ internal sealed class RecordingChapter : GestorCasa
     public override void ReturnNoVideo() => Calls.Add(nameof(ReturnNoVideo));
 }
 
-internal sealed class TestHud : VexHud;
+internal sealed class TestHud : DefaultHUD;
 
 /// <summary>
 /// A small level as a chapter scene holds it: the level game manager, the loader's chapter number,
