@@ -155,6 +155,27 @@ public class CharacterControllerTest
     }
 
     [Fact]
+    public void Crosses_a_floor_of_tiles_at_full_pace_without_catching_on_the_seams()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        for (var x = -2; x <= 2; x++)
+            for (var z = -1; z <= 12; z++)
+                room.Box($"Tile{x},{z}", new Vector3(x, -0.5f, z), Vector3.One);
+        var cc = room.Player(Vector3.Zero);
+        room.Walk(cc, Vector3.Zero, 3);
+
+        for (var i = 0; i < 150; i++)
+        {
+            var before = cc.Transform.Position;
+            room.Walk(cc, new Vector3(Speed * 0.3f, 0f, Speed), 1);
+            var step = Vec.Flat(cc.Transform.Position - before).Length();
+            Assert.True(step > Speed * 0.02f, $"move {i} caught at {cc.Transform.Position}, moved {step}");
+            Assert.True(cc.IsGrounded);
+        }
+        Assert.InRange(PhysicsRoom.Feet(cc), 0f, 0.1f);
+    }
+
+    [Fact]
     public void Walking_into_a_corner_stops_there_without_entering_either_wall()
     {
         using var room = new PhysicsRoom();
