@@ -17,6 +17,7 @@ public sealed class Physics : IWorldSystem, IDisposable
 {
     private readonly QueryFilter _filter = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Collider[] _one = new Collider[1];
 
     private Physics()
     {
@@ -141,8 +142,6 @@ public sealed class Physics : IWorldSystem, IDisposable
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         OverlapSphereNonAlloc(center, radius, _one, layerMask, triggers) > 0;
-
-    private readonly Collider[] _one = new Collider[1];
 
     /// <summary>Sweeps a sphere; colliders it starts inside are not hit. Distance is how far the sphere travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
