@@ -18,6 +18,7 @@ public class CharacterControllerTest
         room.Walk(cc, Vector3.Zero, 50);
 
         Assert.True(cc.IsGrounded);
+        Assert.Equal(Vector3.Zero, cc.Velocity);
         Assert.Equal(50, journal.Hits.Count);
         Assert.All(journal.Hits, h => Assert.Equal("Ruido", h.GameObject.Tag));
         Assert.All(journal.Hits, h => Assert.True(h.MoveDirection.Y < -0.99f, "the floor is met by the downward part of the move"));
