@@ -144,7 +144,6 @@ internal sealed class CharacterMotor
                 break;
             }
             var travel = Math.Clamp(distance - skin, 0f, length);
-
             at.Position += dir * travel;
             travelled += travel * Vector3.Dot(dir, Vec.Normalized(original));
             at.Hits.Add(hit with { MoveDirection = dir, MoveLength = length });
