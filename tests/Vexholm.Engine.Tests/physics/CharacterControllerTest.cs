@@ -310,6 +310,27 @@ public class CharacterControllerTest
         Assert.Same(body, cc.GetComponent<Pusher>()!.Pushed);
     }
 
+    [Fact]
+    public void A_throwing_hit_hook_is_logged_and_the_move_and_the_other_hooks_still_complete()
+    {
+        using var room = new PhysicsRoom();
+        var cc = room.Player(Vector3.Zero);
+        cc.GameObject.AddComponent<ThrowingHit>();
+        var journal = cc.GameObject.AddComponent<ContactJournal>();
+        using var log = Log.Capture();
+
+        room.Walk(cc, new Vector3(Speed, 0f, 0f), 10);
+
+        Assert.Equal(10, log.Count("ThrowingHit.OnControllerHit"));
+        Assert.Equal(10, journal.Hits.Count);
+        Assert.Equal(Speed * 10 * 0.02f, cc.Transform.Position.X, 3);
+    }
+
+    private sealed class ThrowingHit : Component
+    {
+        protected internal override void OnControllerHit(ControllerHit hit) => throw new InvalidOperationException("boom");
+    }
+
     /// <summary>Pushes loose bodies it walks into, as the player does, but not what it stands on.</summary>
     private sealed class Pusher : Component
     {
