@@ -6,11 +6,16 @@ namespace Vexholm.Desktop;
 /// <summary>One run of the game: the world, its stepper, the recorder or replay, and the statistics.</summary>
 internal sealed class GameSession : IDisposable
 {
-    public GameSession(LaunchOptions options, int seed, string scene, InputReplay? replay)
+    public const string PreferencesFile = "preferences.json";
+
+    public GameSession(LaunchOptions options, int seed, string scene, string dataDir, InputReplay? replay)
     {
         Options = options;
         Replay = replay;
         World = GameScenes.CreateWorld(seed);
+        Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
+        World.Services.Set<IPreferences>(Preferences);
+        GameServices.Install(World, dataDir);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {
@@ -30,6 +35,7 @@ internal sealed class GameSession : IDisposable
     public World World { get; }
     public HeadlessHost Host { get; }
     public InputReplay? Replay { get; }
+    public PreferencesStore Preferences { get; }
     public FrameStats Stats { get; } = new();
 
     /// <summary>Whether another frame should run: the frame limit, the end of a replay, or a quit.</summary>
@@ -45,6 +51,8 @@ internal sealed class GameSession : IDisposable
             recorder.Dispose();
             Log.Info($"vexholm: recorded {recorder.FrameCount} frames to '{Options.Record}'.");
         }
+        // Preferences set since the last explicit save are not lost when the game closes.
+        Preferences.Save();
         Host.Dispose();
     }
 }

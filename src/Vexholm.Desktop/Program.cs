@@ -28,9 +28,9 @@ public static class Program
             console.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
-        if (!options.Headless && !HasDisplay(environment))
+        if (!options.Headless && DisplayProbe.Problem(environment) is { } noWindow)
         {
-            console.WriteLine("vexholm: no display found (DISPLAY and WAYLAND_DISPLAY are not set). Run with --headless to play without a window.");
+            console.WriteLine($"vexholm: {noWindow} Run with --headless to play without a window.");
             return ExitNoDisplay;
         }
 
@@ -53,13 +53,26 @@ public static class Program
         var seed = replay?.Seed ?? (options.Headless ? 1 : Environment.TickCount & 0x7FFFFFFF);
         Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{dataDir}'{(options.Headless ? ", headless" : "")}."));
 
-        using var session = new GameSession(options, seed, scene, replay);
-        var code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+        using var session = new GameSession(options, seed, scene, dataDir, replay);
+        // The first Ctrl+C ends the run at the next frame, so the recording gets its trailer and the
+        // preferences are saved; a second one is left to end the process.
+        ConsoleCancelEventHandler stop = (_, e) =>
+        {
+            e.Cancel = !session.World.QuitRequested;
+            session.World.RequestQuit();
+        };
+        Console.CancelKeyPress += stop;
+        int code;
+        try
+        {
+            code = options.Headless ? HeadlessRunner.Run(session) : WindowRunner.Run(session);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
         if (options.Stats)
             console.WriteLine(session.Stats.Summary());
         return code;
     }
-
-    internal static bool HasDisplay(Func<string, string?> environment) =>
-        !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 }

@@ -29,12 +29,19 @@ public class ProgramTest : IDisposable
     }
 
     [Theory]
-    [InlineData("DISPLAY", ":0", true)]
-    [InlineData("WAYLAND_DISPLAY", "wayland-0", true)]
-    [InlineData("DISPLAY", "", false)]
-    [InlineData("XDG_SESSION_TYPE", "x11", false)]
-    public void A_display_is_found_through_DISPLAY_or_WAYLAND_DISPLAY(string variable, string value, bool found) =>
-        Assert.Equal(found, Program.HasDisplay(name => name == variable ? value : null));
+    [InlineData("DISPLAY", "", "no display found")]
+    [InlineData("XDG_SESSION_TYPE", "x11", "no display found")]
+    [InlineData("DISPLAY", ":87", "the display ':87' cannot be opened")]
+    public void A_display_that_is_missing_or_does_not_answer_is_named(string variable, string value, string problem)
+    {
+        var (code, output) = Run(name => name == variable ? value : null, "--frames", "5", "--data-dir", Data);
+        Assert.Equal(Program.ExitNoDisplay, code);
+        Assert.Contains(problem, output);
+    }
+
+    [Fact]
+    public void A_wayland_session_is_left_to_the_window_system() =>
+        Assert.Null(DisplayProbe.Problem(name => name == "WAYLAND_DISPLAY" ? "wayland-0" : null));
 
     [Fact]
     public void Headless_run_exits_cleanly_and_writes_its_log_in_the_data_folder()

@@ -16,7 +16,7 @@ public interface IAudioOutput : IDisposable
     void Update(World world);
 }
 
-/// <summary>The output used until a real one is installed in <see cref="AudioOutputs.Create"/>: plays nothing.</summary>
+/// <summary>An output that plays nothing, for runs that must stay silent.</summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
     public bool Open(World world) => true;
@@ -27,5 +27,5 @@ public sealed class SilentAudioOutput : IAudioOutput
 /// <summary>The factory the window host asks for its audio output.</summary>
 public static class AudioOutputs
 {
-    public static Func<IAudioOutput> Create { get; set; } = () => new SilentAudioOutput();
+    public static Func<IAudioOutput> Create { get; set; } = () => new RaylibAudioOutput();
 }

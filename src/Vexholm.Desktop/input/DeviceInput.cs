@@ -15,7 +15,8 @@ internal sealed class DeviceInput
     /// <summary>Stick travel below this reads as centred, so a worn stick does not walk the player.</summary>
     public const float StickDeadZone = 0.15f;
 
-    private static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
+    /// <summary>Every engine key and the keyboard key behind it.</summary>
+    internal static readonly (EngineKey Engine, KeyboardKey Device)[] Keys = BuildKeyTable();
 
     private static readonly (EnginePad Engine, Raylib_cs.GamepadButton Device)[] PadButtons =
     [
@@ -37,6 +38,7 @@ internal sealed class DeviceInput
 
     private readonly StringBuilder _typed = new();
     private bool _locked;
+    private bool _hidden;
 
     public void Read(RawInputFrame frame)
     {
@@ -54,16 +56,28 @@ internal sealed class DeviceInput
         ReadGamepad(frame);
     }
 
-    /// <summary>Captures or frees the pointer when the game's wish changes.</summary>
+    /// <summary>Captures or frees the pointer, and hides or shows it, when the game's wish changes.
+    /// A captured pointer is always hidden.</summary>
     public void ApplyCursor(InputTable input)
     {
-        if (input.CursorLocked == _locked)
-            return;
-        _locked = input.CursorLocked;
-        if (_locked)
-            Raylib.DisableCursor();
-        else
-            Raylib.EnableCursor();
+        if (input.CursorLocked != _locked)
+        {
+            _locked = input.CursorLocked;
+            if (_locked)
+                Raylib.DisableCursor();
+            else
+                Raylib.EnableCursor();
+            _hidden = _locked;
+        }
+        var hide = !_locked && !input.CursorVisible;
+        if (!_locked && hide != _hidden)
+        {
+            _hidden = hide;
+            if (hide)
+                Raylib.HideCursor();
+            else
+                Raylib.ShowCursor();
+        }
     }
 
     private void ReadText(RawInputFrame frame)

@@ -44,7 +44,11 @@ internal sealed unsafe class GameFont : ITextMetrics, IDisposable
             var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Glyphs are drawn from 96 px down to a dozen: mipmaps keep small text from sparkling.
+                var atlas = font.Texture;
+                Raylib.GenTextureMipmaps(ref atlas);
+                Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+                font.Texture = atlas;
                 Log.Info($"Renderer: text font '{path}'.");
                 return new GameFont(font, builtIn: false);
             }

@@ -67,6 +67,8 @@ internal sealed unsafe class GpuCache : IDisposable
             {
                 fixed (byte* p = texture.Pixels)
                     Raylib.UpdateTexture(entry.Texture, p);
+                if (entry.Texture.Mipmaps > 1)
+                    Raylib.GenTextureMipmaps(ref entry.Texture);
                 entry.Version = texture.Version;
             }
             return entry.Texture;
@@ -90,15 +92,30 @@ internal sealed unsafe class GpuCache : IDisposable
         source.Vertices.CopyTo(vertices);
         source.Normals.CopyTo(normals);
         source.Uvs.CopyTo(uvs);
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < source.Indices.Length; i += 3)
+        if (source.Colors is { } colors && colors.Length == source.Vertices.Length)
         {
-            indices[i] = (ushort)source.Indices[i];
-            indices[i + 1] = (ushort)source.Indices[i + 2];
-            indices[i + 2] = (ushort)source.Indices[i + 1];
+            mesh.AllocColors();
+            var rgba = mesh.ColorsAs<byte>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var c = SceneRenderer.ToRl(colors[i]);
+                (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
+            }
         }
+        ToGlWinding(source.Indices, mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>Engine triangles with their second and third corners swapped, as OpenGL's front faces.</summary>
+    internal static void ToGlWinding(ReadOnlySpan<int> engine, Span<ushort> gl)
+    {
+        for (var i = 0; i + 2 < engine.Length; i += 3)
+        {
+            gl[i] = (ushort)engine[i];
+            gl[i + 1] = (ushort)engine[i + 2];
+            gl[i + 2] = (ushort)engine[i + 1];
+        }
     }
 
     private Texture2D Upload(EngineTexture source)
@@ -116,8 +133,11 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
+        // Tiled surfaces seen at a slant (floors, walls) shimmer without mipmaps; pixel-exact ones keep none.
+        if (!source.PointFilter)
+            Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _uploadedTextures.Add(texture);
         return texture;
     }

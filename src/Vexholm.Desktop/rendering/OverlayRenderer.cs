@@ -12,40 +12,46 @@ namespace Vexholm.Desktop;
 internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
 {
     private readonly List<DrawCommand2D> _sorted = new();
-    private readonly Stack<RlRectangle> _clips = new();
+    private readonly Stack<PixelRect> _clips = new();
+    private readonly List<Vector2> _rim = new();
 
     public int DrawCalls { get; private set; }
 
     public void Draw(Overlay2D overlay, int width, int height)
     {
         DrawCalls = 0;
-        var sx = width / Overlay2D.ReferenceWidth;
-        var sy = height / Overlay2D.ReferenceHeight;
+        var layout = OverlayLayout.For(width, height);
         overlay.SortedInto(_sorted);
         _clips.Clear();
         foreach (var c in _sorted)
         {
-            var pos = new Vector2(c.Position.X * sx, c.Position.Y * sy);
-            var size = new Vector2(c.Size.X * sx, c.Size.Y * sy);
+            var pos = layout.Point(c.Position);
+            var size = layout.Point(c.Size);
             var color = SceneRenderer.ToRl(c.Color);
             switch (c.Kind)
             {
+                case DrawKind.Rect or DrawKind.Image when c.Sweep < 360f:
+                    if (c.Kind == DrawKind.Rect || c.Texture is not null)
+                        DrawSlice(c, pos, size, color);
+                    break;
                 case DrawKind.Rect:
                     Raylib.DrawRectanglePro(new RlRectangle(pos + size * 0.5f, size), size * 0.5f, c.Rotation, color);
                     break;
                 case DrawKind.RectOutline:
-                    Raylib.DrawRectangleLinesEx(new RlRectangle(pos, size), MathF.Max(1f, sy), color);
+                    Raylib.DrawRectangleLinesEx(new RlRectangle(pos, size), MathF.Max(1f, layout.ScaleY), color);
                     break;
                 case DrawKind.Image when c.Texture is not null:
                     var texture = gpu.Texture(c.Texture);
-                    Raylib.DrawTexturePro(texture, new RlRectangle(0, 0, texture.Width, texture.Height),
-                        new RlRectangle(pos + size * 0.5f, size), size * 0.5f, c.Rotation, color);
+                    var uv = c.Uv ?? new Vector4(0f, 0f, 1f, 1f);
+                    var source = new RlRectangle(uv.X * texture.Width, uv.Y * texture.Height,
+                        (uv.Z - uv.X) * texture.Width, (uv.W - uv.Y) * texture.Height);
+                    Raylib.DrawTexturePro(texture, source, new RlRectangle(pos + size * 0.5f, size), size * 0.5f, c.Rotation, color);
                     break;
                 case DrawKind.Text when !string.IsNullOrEmpty(c.Text):
-                    DrawText(c, pos, sx, sy, color);
+                    DrawText(c, pos, layout, color);
                     break;
                 case DrawKind.ClipBegin:
-                    PushClip(new RlRectangle(pos, size));
+                    PushClip(layout.Rect(c.Position, c.Size));
                     break;
                 case DrawKind.ClipEnd:
                     PopClip();
@@ -59,23 +65,53 @@ internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
             Raylib.EndScissorMode();
     }
 
-    /// <summary>Text is laid out in canvas units and drawn at the height scale, so it keeps its shape in a stretched window.</summary>
-    private void DrawText(in DrawCommand2D c, Vector2 pos, float sx, float sy, Raylib_cs.Color color)
+    /// <summary>A radial fill: a triangle fan from the box's centre, turned with the box, textured for images.</summary>
+    private void DrawSlice(in DrawCommand2D c, Vector2 pos, Vector2 size, Raylib_cs.Color color)
     {
-        var x = c.Position.X;
-        if (c.Align != TextAlign.Left)
+        PieSlice.Rim(c.Size, c.Sweep, _rim);
+        if (_rim.Count < 2)
+            return;
+        var texture = c.Kind == DrawKind.Image ? gpu.Texture(c.Texture) : gpu.White;
+        var uv = c.Uv ?? new Vector4(0f, 0f, 1f, 1f);
+        var turn = c.Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        var centre = pos + size * 0.5f;
+        Vector2 Screen(Vector2 unit)
         {
-            var textWidth = font.Measure(c.Text!, c.FontSize).X * sy / sx;
-            var box = c.Size.X;
-            x = c.Align == TextAlign.Center ? x + (box - textWidth) * 0.5f : x + box - textWidth;
+            var local = (unit - new Vector2(0.5f)) * size;
+            return centre + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
         }
-        font.Draw(c.Text!, new Vector2(x * sx, pos.Y), c.FontSize * sy, color);
+        void Vertex(Vector2 unit)
+        {
+            Rlgl.TexCoord2f(uv.X + (uv.Z - uv.X) * unit.X, uv.Y + (uv.W - uv.Y) * unit.Y);
+            var p = Screen(unit);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // The rim runs clockwise on screen; raylib keeps counter-clockwise triangles.
+        for (var i = 0; i + 1 < _rim.Count; i++)
+        {
+            Vertex(new Vector2(0.5f));
+            Vertex(_rim[i + 1]);
+            Vertex(_rim[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private void PushClip(RlRectangle r)
+    private void DrawText(in DrawCommand2D c, Vector2 pos, OverlayLayout layout, Raylib_cs.Color color)
+    {
+        var measured = c.Align == TextAlign.Left ? 0f : font.Measure(c.Text!, c.FontSize).X;
+        var left = layout.TextLeft(c.Position.X, c.Size.X, measured, c.Align);
+        font.Draw(c.Text!, new Vector2(left, pos.Y), layout.FontSize(c.FontSize), color);
+    }
+
+    private void PushClip(PixelRect r)
     {
         if (_clips.TryPeek(out var outer))
-            r = Intersect(r, outer);
+            r = r.Within(outer);
         _clips.Push(r);
         Scissor(r);
     }
@@ -94,15 +130,6 @@ internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
             Raylib.EndScissorMode();
     }
 
-    private static void Scissor(RlRectangle r) =>
+    private static void Scissor(PixelRect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-
-    private static RlRectangle Intersect(RlRectangle a, RlRectangle b)
-    {
-        var x0 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Max(a.Y, b.Y);
-        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new RlRectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
 }

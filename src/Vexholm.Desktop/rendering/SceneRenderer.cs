@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private readonly List<Light> _nearLights = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<EngineCamera> _cameras = new();
     private readonly DistanceOrder _byDistance = new();
 
     public SceneRenderer(World world, GpuCache gpu)
@@ -36,16 +37,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Every enabled camera in ascending depth; a later camera draws over the earlier ones, clearing
+    /// colour and depth (solid colour) or only depth.</summary>
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
-        var camera = _list.MainCamera();
-        if (camera is null)
+        _list.CamerasByDepth(_cameras);
+        if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
             return;
         }
-        Raylib.ClearBackground(ToRl(camera.Clear == CameraClear.SolidColor ? camera.Background : _world.RenderSettings.ClearColor));
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.Clear == CameraClear.SolidColor)
+                Raylib.ClearBackground(ToRl(camera.Background));
+            else if (i == 0)
+                Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
+            else
+                DepthClear.Run();
+            DrawView(camera, width, height);
+        }
+    }
+
+    private void DrawView(EngineCamera camera, int width, int height)
+    {
         var eye = camera.Transform.Position;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(ViewMatrices.Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
@@ -63,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawOne(r);
         }
         _byDistance.Eye = eye;
-        _transparent.Sort(_byDistance);
+        _transparent.Sort(_byDistance.FarToNear);
         foreach (var r in _transparent)
             DrawOne(r);
         Raylib.EndMode3D();
@@ -85,7 +102,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the shader's limit.</summary>
+    /// <summary>Lights drawn at a quality level: half of them at the lowest.</summary>
+    public static int LightLimit(int qualityLevel) => qualityLevel <= 0 ? LitShader.MaxLights / 2 : LitShader.MaxLights;
+
+    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the quality's limit.</summary>
     private List<Light> NearestLights(Vector3 eye)
     {
         _nearLights.Clear();
@@ -93,33 +113,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (l.IsActiveAndEnabled && l.Intensity > 0f)
                 _nearLights.Add(l);
         _byDistance.Eye = eye;
-        _nearLights.Sort(_byDistance.Lights);
-        if (_nearLights.Count > LitShader.MaxLights)
-            _nearLights.RemoveRange(LitShader.MaxLights, _nearLights.Count - LitShader.MaxLights);
+        _nearLights.Sort(_byDistance.NearLightsFirst);
+        var limit = LightLimit(_world.RenderSettings.QualityLevel);
+        if (_nearLights.Count > limit)
+            _nearLights.RemoveRange(limit, _nearLights.Count - limit);
         return _nearLights;
     }
 
-    private sealed class DistanceOrder : IComparer<MeshRenderer>
+    /// <summary>Orders by distance to the eye; the comparisons are made once, so sorting allocates nothing.</summary>
+    private sealed class DistanceOrder
     {
         public Vector3 Eye;
 
-        public DistanceOrder() => Lights = new LightOrder(this);
-
-        public IComparer<Light> Lights { get; }
+        public DistanceOrder()
+        {
+            FarToNear = (a, b) => Vector3.DistanceSquared(Eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a.Transform.Position));
+            NearLightsFirst = (a, b) => Key(a).CompareTo(Key(b));
+        }
 
         /// <summary>Far to near, so nearer transparent surfaces blend over farther ones.</summary>
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            Vector3.DistanceSquared(Eye, b!.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a!.Transform.Position));
+        public Comparison<MeshRenderer> FarToNear { get; }
 
-        private sealed class LightOrder(DistanceOrder owner) : IComparer<Light>
-        {
-            public int Compare(Light? a, Light? b)
-            {
-                var da = a!.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(owner.Eye, a.Transform.Position);
-                var db = b!.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(owner.Eye, b.Transform.Position);
-                return da.CompareTo(db);
-            }
-        }
+        /// <summary>Directional lights (everywhere at once) first, then by distance.</summary>
+        public Comparison<Light> NearLightsFirst { get; }
+
+        private float Key(Light l) => l.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(Eye, l.Transform.Position);
     }
 
     public static RlColor ToRl(EngineColor c) => new(

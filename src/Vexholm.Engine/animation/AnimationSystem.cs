@@ -22,13 +22,7 @@ public sealed class AnimationSystem : IWorldSystem
 
     public void AfterUpdate()
     {
-        for (var i = 0; i < _animators.Count; i++)
-            if (_animators[i] is Animator a)
-                Callbacks.Guard(a, "animator update", a.Tick);
-        _animators.Compact();
-        for (var i = 0; i < _clipPlayers.Count; i++)
-            if (_clipPlayers[i] is Animation p)
-                Callbacks.Guard(p, "animation update", p.Tick);
-        _clipPlayers.Compact();
+        ComponentTicks.Run<Animator>(_animators, "animator update", a => a.Tick());
+        ComponentTicks.Run<Animation>(_clipPlayers, "animation update", p => p.Tick());
     }
 }

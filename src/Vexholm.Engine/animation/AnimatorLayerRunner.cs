@@ -90,7 +90,7 @@ internal sealed class AnimatorLayerRunner
             if (_elapsed >= _duration)
                 FinishFade();
         }
-        Notify(Current, (b, info) => b.OnStateUpdate(_animator, info, _index), CurrentInfo);
+        Notify(Current, StateHook.Update, CurrentInfo);
     }
 
     public void CheckTransitions(AnimatorParameters parameters)
@@ -194,21 +194,43 @@ internal sealed class AnimatorLayerRunner
             if (state.Machine.Length > 0)
                 Guard(_layer.MachineBehaviours(state.Machine), b => b.OnStateMachineEnter(_animator, state.Machine, _index));
         }
-        Notify(state, (b, i) => b.OnStateEnter(_animator, i, _index), info);
+        Notify(state, StateHook.Enter, info);
     }
 
     private void Exit(AnimatorState state) => Exit(state, AnimatorStateInfo.Of(state, _current.Time, _animator.Speed));
 
-    private void Exit(AnimatorState state, AnimatorStateInfo info) =>
-        Notify(state, (b, i) => b.OnStateExit(_animator, i, _index), info);
+    private void Exit(AnimatorState state, AnimatorStateInfo info) => Notify(state, StateHook.Exit, info);
 
-    private void Notify(AnimatorState? state, Action<StateMachineBehaviour, AnimatorStateInfo> call, AnimatorStateInfo info)
+    private enum StateHook : byte
+    {
+        Enter,
+        Update,
+        Exit,
+    }
+
+    private void Notify(AnimatorState? state, StateHook hook, AnimatorStateInfo info)
     {
         if (state is null)
             return;
-        Guard(state.Behaviours, b => call(b, info));
-        if (state.Machine.Length > 0)
-            Guard(_layer.MachineBehaviours(state.Machine), b => call(b, info));
+        var machine = state.Machine.Length > 0 ? _layer.MachineBehaviours(state.Machine) : Array.Empty<StateMachineBehaviour>();
+        if (state.Behaviours.Count > 0 || machine.Count > 0)
+            Call(state.Behaviours, machine, hook, info);
+    }
+
+    // Kept apart from Notify so that the closure is only made when there are behaviours to call.
+    private void Call(IReadOnlyList<StateMachineBehaviour> own, IReadOnlyList<StateMachineBehaviour> machine, StateHook hook, AnimatorStateInfo info)
+    {
+        void One(StateMachineBehaviour b)
+        {
+            switch (hook)
+            {
+                case StateHook.Enter: b.OnStateEnter(_animator, info, _index); break;
+                case StateHook.Update: b.OnStateUpdate(_animator, info, _index); break;
+                default: b.OnStateExit(_animator, info, _index); break;
+            }
+        }
+        Guard(own, One);
+        Guard(machine, One);
     }
 
     private void Guard(IReadOnlyList<StateMachineBehaviour> behaviours, Action<StateMachineBehaviour> call)

@@ -22,7 +22,7 @@ internal static class MessageSender
                 continue;
             var type = component.GetType();
             var found = Cache.GetOrAdd((type, method, hasArgument, argument?.GetType()),
-                key => PersistentCall.FindMethod(key.Item1, key.Item2, key.Item3, argument, null));
+                static (key, arg) => PersistentCall.FindMethod(key.Item1, key.Item2, key.Item3, arg, null), argument);
             if (found is null)
                 continue;
             received++;

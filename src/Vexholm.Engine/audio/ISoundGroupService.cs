@@ -11,19 +11,19 @@ public interface ISoundGroupService
     IReadOnlyList<PlayingSound> Playing { get; }
 
     /// <summary>Starts another instance of the group, unpositioned; null when no such group exists.</summary>
-    PlayingSound? Play(string group, float volume = 1f);
+    PlayingSound? Play([SoundGroupName] string group, float volume = 1f);
 
-    PlayingSound? PlayAt(string group, Vector3 position, float volume = 1f);
+    PlayingSound? PlayAt([SoundGroupName] string group, Vector3 position, float volume = 1f);
 
     /// <summary>Plays at the transform's position and follows it while it lives.</summary>
-    PlayingSound? PlayAt(string group, Transform at, float volume = 1f);
+    PlayingSound? PlayAt([SoundGroupName] string group, Transform at, float volume = 1f);
 
     /// <summary>Stops every playing instance of the group.</summary>
-    void Stop(string group);
+    void Stop([SoundGroupName] string group);
 
     /// <summary>Fades the group's volume, including instances started during or after the fade.
     /// A fade to 0 silences the group but keeps its sounds playing.</summary>
-    void Fade(string group, float volume, float seconds);
+    void Fade([SoundGroupName] string group, float volume, float seconds);
 
     float GroupVolume(string group);
 
@@ -31,9 +31,12 @@ public interface ISoundGroupService
 
     void Stop(PlayingSound sound);
 
+    /// <summary>A clip by its resource name, for an audio source; null when there is none.</summary>
+    AudioClip? LoadClip([AudioClipName] string name);
+
     bool StartPlaylist(string playlist);
 
-    bool TriggerPlaylistClip(string clip);
+    bool TriggerPlaylistClip([PlaylistClipName] string clip);
 
     void StopAllPlaylists();
 

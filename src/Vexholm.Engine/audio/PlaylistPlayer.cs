@@ -34,7 +34,7 @@ public sealed class PlaylistPlayer
     }
 
     /// <summary>Plays the named track, from the current playlist or, failing that, any playlist.</summary>
-    public bool Trigger(string clipName)
+    public bool Trigger([PlaylistClipName] string clipName)
     {
         var found = _service.Library.FindPlaylistClip(clipName, Current);
         if (found is not { } f)

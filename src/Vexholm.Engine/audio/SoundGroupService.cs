@@ -57,11 +57,11 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         }
     }
 
-    public PlayingSound? Play(string group, float volume = 1f) => StartGroup(group, volume, null, null);
+    public PlayingSound? Play([SoundGroupName] string group, float volume = 1f) => StartGroup(group, volume, null, null);
 
-    public PlayingSound? PlayAt(string group, Vector3 position, float volume = 1f) => StartGroup(group, volume, position, null);
+    public PlayingSound? PlayAt([SoundGroupName] string group, Vector3 position, float volume = 1f) => StartGroup(group, volume, position, null);
 
-    public PlayingSound? PlayAt(string group, Transform at, float volume = 1f)
+    public PlayingSound? PlayAt([SoundGroupName] string group, Transform at, float volume = 1f)
     {
         if (at == null)
         {
@@ -71,7 +71,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         return StartGroup(group, volume, at.Position, at);
     }
 
-    public void Stop(string group)
+    public void Stop([SoundGroupName] string group)
     {
         for (var i = _playing.Count - 1; i >= 0; i--)
             if (_playing[i].Kind == SoundKind.Group && _playing[i].Name == group)
@@ -86,7 +86,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
             End(sound);
     }
 
-    public void Fade(string group, float volume, float seconds)
+    public void Fade([SoundGroupName] string group, float volume, float seconds)
     {
         if (!Library.TryGetGroup(group, out _))
             WarnOnce($"SoundGroupService: fade of unknown sound group '{group}'.");
@@ -110,8 +110,17 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
     public IEnumerable<PlayingSound> PlayingOf(string group) =>
         _playing.Where(s => s.Kind == SoundKind.Group && s.Name == group);
 
+    /// <summary>A clip by its resource name, for an audio source; null and a warning (once) when there is none.</summary>
+    public AudioClip? LoadClip([AudioClipName] string name)
+    {
+        if (Library.TryGetClip(name, out var clip))
+            return clip;
+        WarnOnce($"SoundGroupService: no audio clip named '{name}'.");
+        return null;
+    }
+
     public bool StartPlaylist(string playlist) => Music.Start(playlist);
-    public bool TriggerPlaylistClip(string clip) => Music.Trigger(clip);
+    public bool TriggerPlaylistClip([PlaylistClipName] string clip) => Music.Trigger(clip);
     public void StopAllPlaylists() => Music.StopAll();
     public void FadePlaylistVolume(float volume, float seconds) => Music.FadeTo(volume, seconds);
 

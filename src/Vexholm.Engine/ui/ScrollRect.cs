@@ -118,7 +118,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var hidden = content.Length - view.Length;
         if (hidden <= 0f)
             return view.Min > content.Min + 1e-3f ? 1f : 0f;
-        return (view.Min - content.Min) / hidden;
+        return Mathx.Clamp01((view.Min - content.Min) / hidden);
     }
 
     private void SetNormalized(int axis, float value)

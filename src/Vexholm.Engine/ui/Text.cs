@@ -57,7 +57,7 @@ public sealed class Text : Graphic
         get
         {
             var widest = 0f;
-            foreach (var line in Value.Split('\n'))
+            foreach (var line in (Value ?? "").Split('\n'))
                 widest = MathF.Max(widest, World.Overlay.TextMetrics.Measure(line, FontSize).X);
             return widest;
         }
@@ -99,6 +99,7 @@ public sealed class Text : Graphic
 
     private void Layout(UiRect rect, ITextMetrics metrics)
     {
+        Value ??= "";
         var key = (Value, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinFontSize, LineSpacing, metrics);
         if (key == _laidOut && _lines.Count > 0)
             return;

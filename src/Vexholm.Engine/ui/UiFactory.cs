@@ -5,9 +5,13 @@ namespace Vexholm.Engine.UI;
 /// <summary>Builds UI objects for scene builders: a canvas, plain rectangles, panels and labels.</summary>
 public static class UiFactory
 {
-    public static Canvas Canvas(World world, string name, int sortingOrder = 0)
+    public static Canvas Canvas(World world, string name, int sortingOrder = 0) => AddCanvas(world.CreateObject(name), sortingOrder);
+
+    /// <summary>A canvas outside any world, to fill and then clone (the HUD, the menus).</summary>
+    public static Canvas CanvasTemplate(string name, int sortingOrder = 0) => AddCanvas(GameObject.CreateTemplate(name), sortingOrder);
+
+    private static Canvas AddCanvas(GameObject go, int sortingOrder)
     {
-        var go = world.CreateObject(name);
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;

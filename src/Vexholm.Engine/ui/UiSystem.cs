@@ -5,13 +5,16 @@ namespace Vexholm.Engine.UI;
 /// <summary>
 /// Lays out and draws every enabled canvas after the late updates, in tree order (later siblings
 /// on top), into the world's overlay at the canvas's sorting order; and remembers, in the same
-/// order, the graphics that catch touches, for the event system.
+/// order, the graphics that catch touches, for the event system. Scene texts are projected
+/// through the main camera after the canvases, at an order below them.
 /// </summary>
 public sealed class UiSystem : IWorldSystem
 {
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<RaycastTarget> _targets = new();
+    private readonly List<TextMesh> _sceneTexts = new();
+    private readonly List<Selectable> _selectables = new();
     private int _sequence;
 
     private UiSystem(World world) => _world = world;
@@ -31,6 +34,25 @@ public sealed class UiSystem : IWorldSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Enabled selectables on active objects, for arrow navigation.</summary>
+    public IReadOnlyList<Selectable> Selectables => _selectables;
+
+    internal void Register(Selectable selectable)
+    {
+        if (!_selectables.Contains(selectable))
+            _selectables.Add(selectable);
+    }
+
+    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
+
+    internal void Register(TextMesh text)
+    {
+        if (!_sceneTexts.Contains(text))
+            _sceneTexts.Add(text);
+    }
+
+    internal void Unregister(TextMesh text) => _sceneTexts.Remove(text);
+
     public void AfterLateUpdate()
     {
         _targets.Clear();
@@ -48,6 +70,9 @@ public sealed class UiSystem : IWorldSystem
             var state = new WalkState(space, 1f, true, canvas.SortingOrder, default, false);
             Visit(canvas.Transform, rt, state);
         }
+        if (_sceneTexts.Count > 0 && Camera.Main(_world) is { } camera)
+            for (var i = 0; i < _sceneTexts.Count; i++)
+                _sceneTexts[i].Draw(_world.Overlay, camera);
     }
 
     private void Visit(Transform t, RectTransform parent, WalkState state)

@@ -19,7 +19,7 @@ public static class UiWidgets
     public static Toggle Toggle(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var go = UiFactory.Rect(parent, name, anchor, position, size);
-        var box = UiFactory.Panel(go, "Background", Face, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f, 0f), new Vector2(size.Y, size.Y));
+        var box = UiFactory.Panel(go, "Background", Face, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y, size.Y));
         var check = UiFactory.Panel(box.GameObject, "Checkmark", Accent, new Vector2(0.5f), Vector2.Zero, new Vector2(size.Y * 0.6f));
         check.RaycastTarget = false;
         var text = UiFactory.Label(go, "Label", label, 24f, Color.White, TextAnchor.MiddleLeft);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
@@ -31,9 +32,13 @@ public sealed class CamController : Component
     /// <summary>Radius of the noise sphere, set per difficulty by the enemies.</summary>
     public int radioRuido = 5;
     public bool canLook;
+    public CameraShake? mShake;
     public bool docked;
     public bool docking;
+    /// <summary>Colliders the camera tumbles on when it is knocked down.</summary>
+    public BoxCollider? cub1, cub2;
     public Rigidbody? ragDoll;
+    public SphereCollider? mSphere;
     public Transform? posCamCintas;
     public Vector3 puntoMira;
     public Transform? target;
@@ -48,6 +53,8 @@ public sealed class CamController : Component
         sensivityValue = Preferences.Of(World).GetFloat(PreferenceKeys.looksensitivity);
         camTransform = Transform;
         ragDoll = GetComponent<Rigidbody>();
+        mShake = GetComponent<CameraShake>();
+        mSphere = GetComponent<SphereCollider>();
     }
 
     protected override void OnDestroy()
@@ -67,9 +74,44 @@ public sealed class CamController : Component
         }
         player = vexi!.Transform;
         eyesPosition = vexi.mEyes;
+        if (mSphere != null)
+            mSphere!.Radius = radioRuido;
     }
 
-    public void OnStartOrbit() => draging = true;
+    /// <summary>The scare knocks the player down: after 0.4 s the camera drops and tumbles as a body.</summary>
+    public void PrevJump() => StartRoutine(KnockDown(), nameof(KnockDown));
+
+    private IEnumerator KnockDown()
+    {
+        yield return Wait.Seconds(0.4f);
+        canLook = false;
+        jumpscare = false;
+        if (mShake != null)
+            mShake!.Enabled = false;
+        if (ragDoll != null)
+            ragDoll!.IsKinematic = false;
+        SetFallColliders(true);
+    }
+
+    /// <summary>Back on its feet: the camera is driven by code again.</summary>
+    public void AfterJump()
+    {
+        SetFallColliders(false);
+        canLook = true;
+        jumpscare = false;
+        if (ragDoll != null)
+            ragDoll!.IsKinematic = true;
+    }
+
+    private void SetFallColliders(bool on)
+    {
+        if (cub1 != null)
+            cub1!.Enabled = on;
+        if (cub2 != null)
+            cub2!.Enabled = on;
+    }
+
+    public void OnStartOrbit(PointerEventData? eventData) => draging = true;
 
     public void OnFinishOrbit(Vector2 delta) => draging = false;
 
@@ -124,6 +166,41 @@ public sealed class CamController : Component
         docking = true;
     }
 
+    /// <summary>The player is inside the hiding place: looking comes back unless the enemy saw him hide.</summary>
+    public void CamDockFinish()
+    {
+        UpdateCameraToCurrentRotation();
+        docking = false;
+        if (GestorIA.Instance != null && GestorIA.Instance!.escondidoVisto)
+            return;
+        canLook = true;
+        SetPickupCamera(true);
+    }
+
+    /// <summary>Shows the tapes from their fixed pose for 4 s with the player suspended.</summary>
+    public void MuestraCintas()
+    {
+        canLook = false;
+        if (InteractionManagerScript.Instance != null)
+            InteractionManagerScript.Instance!.BeginCutscene(true);
+        if (posCamCintas != null)
+            Transform.SetPositionAndRotation(posCamCintas!.Position, posCamCintas.Rotation);
+        UpdateCameraToCurrentRotation();
+        if (GameGestor.Instance != null)
+            GameGestor.Instance!.CVControlMenu(false);
+        StartRoutine(EndTapes(), nameof(EndTapes));
+    }
+
+    private IEnumerator EndTapes()
+    {
+        yield return Wait.Seconds(4f);
+        canLook = true;
+        if (InteractionManagerScript.Instance != null)
+            InteractionManagerScript.Instance!.EndCutscene(false);
+        if (GameGestor.Instance != null)
+            GameGestor.Instance!.CVControlMenu(true);
+    }
+
     protected override void Update()
     {
         FollowMouse();
@@ -144,6 +221,8 @@ public sealed class CamController : Component
         }
         if (!canLook)
             return;
+        if (mShake != null)
+            mShake!.Enabled = false;
         PutAtEyes();
         if (docked)
             desiredY = Mathx.Clamp(desiredY, -DockedPitchLimit, DockedPitchLimit);
@@ -158,7 +237,7 @@ public sealed class CamController : Component
     {
         var locked = Input.CursorLocked;
         if (locked && !_mouseOrbiting)
-            OnStartOrbit();
+            OnStartOrbit(null);
         else if (!locked && _mouseOrbiting)
             OnFinishOrbit(Vector2.Zero);
         _mouseOrbiting = locked;

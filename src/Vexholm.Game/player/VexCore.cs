@@ -35,11 +35,17 @@ public sealed class VexCore : LevelSingleton<VexCore>
         Camera()?.Inicializa();
         Make(InGameHud, nameof(InGameHud));
         Make(MenuHud, nameof(MenuHud));
-        MenuHUD.Instance?.Inicializa();
+        if (MenuHUD.Instance != null)
+            MenuHUD.Instance!.Inicializa();
         Make(InteractionTemplate, nameof(InteractionTemplate));
-        GameGestor.Instance?.CogeReferences();
+        if (GameGestor.Instance != null)
+            GameGestor.Instance!.CogeReferences();
+        else
+            Log.Error("VexCore:: no GameGestor in this level to collect its references.", this);
         if (mGestorLevel != null)
             mGestorLevel!.InicioCasa();
+        else
+            Log.Error("VexCore:: mGestorLevel is not set; the level's chapter script does not start.", this);
     }
 
     /// <summary>Puts the player on the start point and the camera's look angles on its facing.</summary>

@@ -1,21 +1,16 @@
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
+using Vexholm.Content.Tests.support;
 using Vexholm.Engine;
 
 namespace Vexholm.Content.Tests.terms;
 
 public sealed class TermTablesTest
 {
-    private static readonly Assembly[] GameAssemblies =
-    [
-        Assembly.Load(new AssemblyName("Vexholm.Game")),
-        typeof(TermFiles).Assembly,
-    ];
-
     public static IEnumerable<object[]> UsedKeys() =>
         UsedTermKeys.All
-            .Concat(GameAssemblies.SelectMany(TermKeyScanner.Scan))
+            .Concat(GameAssemblies.All.SelectMany(a => LiteralScanner.Scan(a, typeof(TermKeyAttribute))))
             .Distinct(StringComparer.Ordinal)
             .Select(k => new object[] { k });
 

@@ -155,4 +155,38 @@ public sealed class SoundGroupServiceTest
         Assert.Empty(f.Sounds.Playing);
         Assert.Equal(1, log.Count("'PuzzOK'"));
     }
+
+    [Fact]
+    public void Sounds_already_playing_move_to_a_device_opened_later_and_back_to_silence_when_it_closes()
+    {
+        using var world = new World();
+        var sounds = SoundGroupService.Of(world);
+        sounds.Library.Add(new SoundGroup("chasemusic", [AudioFixture.Clip("chase", 2f)]) { Loop = true });
+        sounds.Play("chasemusic", 1.5f);
+        sounds.Fade("chasemusic", 0.5f, 0f);
+        var device = new RecordingAudioOutput();
+
+        sounds.UseOutput(device);
+        var voice = Assert.Single(device.Live);
+        Assert.Equal(0.75f, voice.Volume, 5);
+        Assert.True(voice.Loop);
+
+        sounds.UseOutput(null);
+        Assert.Empty(device.Live);
+        Assert.False(sounds.Output.IsAudible);
+        Assert.True(sounds.IsPlaying("chasemusic"));
+    }
+
+    [Fact]
+    public void Disposing_the_world_silences_every_voice()
+    {
+        var f = new AudioFixture();
+        f.Sounds.Play("chasemusic");
+        f.Sounds.TriggerPlaylistClip("Chase");
+
+        f.Dispose();
+
+        Assert.Empty(f.Output.Live);
+        Assert.Empty(f.Sounds.Playing);
+    }
 }

@@ -144,4 +144,22 @@ public class TweenTest
         t.Host.RunFrames(5);
         Assert.Equal(5, moves);
     }
+
+    [Fact]
+    public void A_tween_carries_an_object_with_a_character_controller_and_the_controller_moves_on_from_there()
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        var player = t.World.CreateObject("ThePlayer");
+        var controller = player.AddComponent<CharacterController>();
+        t.Host.RunFrames(2);
+        Tweens.Of(t.World).MoveTo(player, new Vector3(0, 5, 10), 0.5f, EaseType.EaseInOutCubic);
+        t.Host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(0, 5, 10), player.Transform.Position);
+
+        controller.Move(new Vector3(1, 0, 0));
+        t.Host.RunFrame();
+        Assert.Equal(1f, player.Transform.Position.X, 2);
+        Assert.Equal(10f, player.Transform.Position.Z, 2);
+    }
 }

@@ -116,4 +116,23 @@ public class ButtonTest
 
         Assert.Equal(new[] { Color.White, Color.Yellow, Color.Red, Color.Grey }, new[] { normal, hovered, pressed, disabled });
     }
+
+    [Fact]
+    public void A_cloned_menu_template_works_on_its_own_and_its_calls_point_into_the_clone()
+    {
+        using var f = new UiFixture();
+        var template = UiFactory.CanvasTemplate("MenuTemplate", 20);
+        var button = UiWidgets.Button(template.GameObject, "Ok", "Ok", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 60));
+        var receiver = template.GameObject.AddComponent<Receiver>();
+        button.OnClick.AddCall(receiver, nameof(Receiver.Open));
+
+        var clone = f.World.Instantiate(template.GameObject);
+        f.Frame();
+        var clonedButton = clone.Transform.Find("Ok")!.GameObject.GetComponent<Button>()!;
+        f.Click(clonedButton);
+
+        Assert.Equal(new[] { "persistent:Open" }, clone.GetComponent<Receiver>()!.Calls);
+        Assert.Empty(receiver.Calls);
+        Assert.Same(clonedButton.GetComponent<Image>(), clonedButton.TargetGraphic);
+    }
 }

@@ -88,6 +88,7 @@ public class DropdownInputTest
     [Fact]
     public void A_focused_field_takes_typing_and_backspace_and_return_ends_the_edit_once()
     {
+        using var log = Log.Capture();
         var (f, field, ended) = FieldFixture();
         using var _ = f;
         Type(f, "Hola");
@@ -105,6 +106,7 @@ public class DropdownInputTest
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "Ñand" }, ended);
         Assert.Equal("Ñand", field.TextComponent!.Value);
+        Assert.Empty(log.Entries);
     }
 
     [Theory]

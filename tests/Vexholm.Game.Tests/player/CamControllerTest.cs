@@ -45,7 +45,7 @@ public class CamControllerTest : IDisposable
     [InlineData(-200f, 30f, -20f, -3f)]
     public void A_drag_step_turns_by_delta_times_sensitivity_times_frame_time(float dx, float dy, float yaw, float pitch)
     {
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         _cam.DoOrbit(new Vector2(dx, dy));
         Assert.Equal(yaw, _cam.desiredX, 4);
         Assert.Equal(pitch, _cam.desiredY, 4);
@@ -54,7 +54,7 @@ public class CamControllerTest : IDisposable
     [Fact]
     public void Pitch_stays_within_85_degrees_and_yaw_is_free()
     {
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         for (var i = 0; i < 20; i++)
             _cam.DoOrbit(new Vector2(1000f, -1000f));
         Assert.Equal(85f, _cam.desiredY);
@@ -70,7 +70,7 @@ public class CamControllerTest : IDisposable
         _cam.canLook = false;
         _cam.DoOrbit(new Vector2(100f, 0f));
         Assert.Equal(0f, _cam.desiredX);
-        _cam.OnStartOrbit();
+        _cam.OnStartOrbit(null);
         _cam.DoOrbit(new Vector2(100f, 0f));
         _cam.OnFinishOrbit(new Vector2(100f, 0f));
         _cam.DoOrbit(new Vector2(100f, 0f));
@@ -216,5 +216,42 @@ public class CamControllerTest : IDisposable
         _t.Host.RunFrame();
         Assert.Equal(new Vector3(0f, 1.6f, 0f), _cam.Transform.Position);
         Assert.True(Quat.Angle(Quaternion.Identity, _cam.Transform.Rotation) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Leaving_the_docking_stare_gives_looking_back_unless_the_enemy_saw_the_hide(bool seen, bool looks)
+    {
+        var director = _t.Spawn<GestorIA>("AIDirector");
+        director.escondidoVisto = seen;
+        var pickup = _t.World.CreateObject("PickupCam").AddComponent<Camera>();
+        _cam.camPickup = pickup;
+        _cam.CamDocking(new Vector3(0f, 1.6f, -8f));
+        _t.Host.RunFrame();
+        _cam.CamDockFinish();
+        Assert.False(_cam.docking);
+        Assert.Equal(looks, _cam.canLook);
+        Assert.Equal(looks, pickup.Enabled);
+        Assert.Equal(180f, MathF.Abs(_cam.desiredX), 1);
+    }
+
+    [Fact]
+    public void The_tapes_shot_holds_its_pose_for_four_seconds_with_the_player_suspended()
+    {
+        var interaction = _t.Spawn<InteractionManagerScript>("Interaction");
+        var pose = _t.World.CreateObject("TapesPose", new Vector3(2f, 1f, 3f), Quat.Euler(20f, 270f, 0f)).Transform;
+        _cam.posCamCintas = pose;
+        _cam.canLook = true;
+        _cam.MuestraCintas();
+        Assert.Equal(InteractionManagerScript.eInteractionState.SUSPENDED, interaction.currentInteractionState);
+        Assert.Equal(-90f, _cam.desiredX, 1);
+        Assert.Equal(20f, _cam.desiredY, 1);
+        _t.Host.RunFrames(199);
+        Assert.False(_cam.canLook);
+        Assert.Equal(new Vector3(2f, 1f, 3f), _cam.Transform.Position);
+        _t.Host.RunFrames(2);
+        Assert.True(_cam.canLook);
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, interaction.currentInteractionState);
     }
 }

@@ -26,6 +26,15 @@ public class VexCoreTest : IDisposable
             $"{label}: input={InputManager.Instance != null} events={VexEventSystem.Instance != null} player={VexiPlayer.Instance != null}");
     }
 
+    /// <summary>A chapter script that notes what the level held when it was started.</summary>
+    private sealed class ProbeMapa : GestorMapa
+    {
+        public Journal? journal;
+
+        public override void InicioCasa() => journal!.Lines.Add(
+            $"InicioCasa: references={GameGestor.Instance!.mCamCtrl != null} interaction={InteractionManagerScript.Instance != null}");
+    }
+
     private static GameObject Template(string name, Journal journal, Action<GameObject>? setup = null)
     {
         var template = GameObject.CreateTemplate(name);
@@ -46,6 +55,9 @@ public class VexCoreTest : IDisposable
     private (VexCore Core, PlayerStart Start, CamController Cam, Journal Journal) BuildLevel()
     {
         var journal = new Journal();
+        _t.Spawn<GameGestor>("GameManager");
+        var mapa = _t.Spawn<ProbeMapa>("Chapter");
+        mapa.journal = journal;
         var cam = _t.Spawn<CamController>("CameraRig");
         var start = _t.World.CreateObject("PlayerStart", new Vector3(3f, 0f, 4f), Quat.Euler(0f, 90f, 0f)).AddComponent<PlayerStart>();
         start.checkP1 = _t.World.CreateObject("Check1", new Vector3(-2f, 0f, 7f)).Transform;
@@ -57,7 +69,8 @@ public class VexCoreTest : IDisposable
         core.ThePlayer = PlayerTemplate(journal);
         core.InGameHud = Template("Hud", journal);
         core.MenuHud = Template("MenuHud", journal);
-        core.InteractionTemplate = Template("Interaction", journal);
+        core.InteractionTemplate = Template("Interaction", journal, go => go.AddComponent<InteractionManagerScript>());
+        core.mGestorLevel = mapa;
         core.puntoIni = start;
         core.TheCamCtlr = cam;
         var live = _t.World.Instantiate(coreTemplate).GetComponent<VexCore>()!;
@@ -77,6 +90,7 @@ public class VexCoreTest : IDisposable
             "Hud: input=True events=True player=True",
             "MenuHud: input=True events=True player=True",
             "Interaction: input=True events=True player=True",
+            "InicioCasa: references=True interaction=True",
         }, journal.Lines);
         Assert.True(core.initialized);
         Assert.Same(VexiPlayer.Instance!.GameObject, core.ThePlayer);

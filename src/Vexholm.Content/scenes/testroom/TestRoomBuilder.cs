@@ -14,6 +14,8 @@ public static class TestRoomBuilder
     public static readonly IReadOnlyList<Action<World, TestRoomLayout>> Exhibits =
     [
         TestRoomProps.Build,
+        TestRoomSounds.Build,
+        TestRoomCinematic.Build,
     ];
 
     public static void Build(World world)
@@ -63,5 +65,7 @@ public static class TestRoomBuilder
         camera.NearClip = 0.05f;
         camera.Background = world.RenderSettings.FogColor;
         go.AddComponent<TestRoomCamera>();
+        go.AddComponent<TestRoomCaption>();
+        TestRoomHeldItem.Build(world, go, camera);
     }
 }

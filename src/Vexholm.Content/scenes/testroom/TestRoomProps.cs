@@ -17,7 +17,7 @@ public static class TestRoomProps
         var checker = ProceduralTextures.Checker(64, 8, new Color(0.9f, 0.9f, 0.85f), new Color(0.15f, 0.15f, 0.15f), "Checker");
 
         TestRoomShell.Slab(props, "RedColumn", new Vector3(2.5f, 1f, 1.5f), new Vector3(0.6f, 2f, 0.6f),
-            new Material(new Color(0.8f, 0.15f, 0.12f), "Red") { MainTexture = checker }, isStatic: false);
+            new Material(new Color(0.8f, 0.15f, 0.12f), "Red") { MainTexture = checker, Tiling = new Vector2(1f, 3f) }, isStatic: false);
         TestRoomShell.Slab(props, "GreenCrate", new Vector3(-2.2f, 0.3f, 1f), new Vector3(0.6f, 0.6f, 0.6f),
             new Material(new Color(0.3f, 0.8f, 0.3f), "Green") { MainTexture = crate }, isStatic: false);
         var stack = TestRoomShell.Slab(props, "CrateStack", new Vector3(3.8f, 0.4f, 3.8f), new Vector3(0.8f, 0.8f, 0.8f),
