@@ -18,6 +18,7 @@ public sealed class Physics : IWorldSystem, IDisposable
     private readonly QueryFilter _filter = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly Collider[] _one = new Collider[1];
+    private readonly RayTraversal _ray = new();
 
     private Physics()
     {
@@ -52,11 +53,10 @@ public sealed class Physics : IWorldSystem, IDisposable
         hit = default;
         if (!Prepare(ref direction, maxDistance, layerMask, triggers))
             return false;
-        var o = origin.ToJ();
-        if (!Simulation.Jitter.DynamicTree.RayCast(o, direction.ToJ(), Limit(maxDistance), _filter.RayPre, _filter.RayPost,
-                out var proxy, out var normal, out var lambda))
+        if (!_ray.Cast(Simulation.Jitter.DynamicTree, _filter, origin.ToJ(), direction.ToJ(), Limit(maxDistance),
+                out var shape, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((IColliderShape)proxy!).Owner, origin + direction * lambda, normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)shape!).Owner, origin + direction * lambda, normal.ToV(), lambda);
         return true;
     }
 
