@@ -11,7 +11,9 @@ namespace Vexholm.Engine;
 /// <c>Physics.Of(world)</c>. Bodies advance and contact callbacks run in the fixed-step phase, so
 /// nothing moves or fires at time scale 0; queries see every change made so far this frame.
 /// Directions need not be normalized: a query runs along the direction's line for
-/// <c>maxDistance</c> world units, and a zero direction hits nothing. Queries allocate nothing.
+/// <c>maxDistance</c> world units, and a zero direction hits nothing. A query that starts inside
+/// a collider does not hit that collider (the eye ray inside the player's own capsule). Queries
+/// allocate nothing.
 /// </summary>
 public sealed class Physics : IWorldSystem, IDisposable
 {
