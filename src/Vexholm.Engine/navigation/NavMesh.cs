@@ -270,15 +270,17 @@ public sealed class NavMesh : IWorldSystem
     {
         cell = -1;
         point = p;
-        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
+        return IsFinite(p) && Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
     }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Plans from a point on the surface (its cell known) toward target; the snapped target comes back.</summary>
     internal NavMeshPathStatus Plan(int startCell, Vector3 start, Vector3 target, NavMeshPath path, out Vector3 snappedTarget)
     {
         snappedTarget = target;
         path.ClearCorners();
-        if (Grid is null || Regions is null)
+        if (Grid is null || Regions is null || !IsFinite(target))
             return NavMeshPathStatus.PathInvalid;
         if (!Grid.IsOpen(startCell) && !Locate(start, out startCell, out start))
             return NavMeshPathStatus.PathInvalid;

@@ -128,6 +128,11 @@ public sealed class NavMeshAgent : Component
             Log.Warning($"NavMeshAgent: SetDestination on '{Name}' while the agent is switched off.", this);
             return false;
         }
+        if (!NavMesh.IsFinite(target))
+        {
+            Log.Error(Log.F($"NavMeshAgent: '{Name}' was sent to {target}, which is not a place; ignored."), this);
+            return false;
+        }
         EnsurePlaced();
         if (_cell < 0 && !_onLink)
         {
