@@ -244,6 +244,12 @@ public class NavMeshAgentTest
                 var d = Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position);
                 Assert.True(d >= 0.6f, $"agents {i} and {j} only {d} apart");
             }
+
+        // Settled: nobody keeps shoving back toward the shared point.
+        var settled = agents.Select(a => a.Transform.Position).ToList();
+        s.Host.RunFrames(60);
+        Assert.Equal(settled, agents.Select(a => a.Transform.Position));
+        Assert.All(agents, a => Assert.Equal(Vector3.Zero, a.Velocity));
     }
 }
 
