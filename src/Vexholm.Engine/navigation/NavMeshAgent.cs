@@ -250,8 +250,11 @@ public sealed class NavMeshAgent : Component
         return _hasPath;
     }
 
-    /// <summary>Called by the mesh after it changed: a new surface needs a new place, new carving a new path.</summary>
-    internal void SurfaceChanged(bool rebuilt)
+    /// <summary>
+    /// Called by the mesh after it changed: a new surface needs a new place, new carving a new path,
+    /// unless the change only closed cells and the rest of this agent's path stays clear of them.
+    /// </summary>
+    internal void SurfaceChanged(bool rebuilt, bool everyoneReplans)
     {
         if (rebuilt && !OnLink)
             Place(_needsPlacement ? Transform.Position : _position);
@@ -259,7 +262,7 @@ public sealed class NavMeshAgent : Component
             return;
         if (OnLink)
             _replanAfterLink = true;
-        else if (_cell >= 0)
+        else if (_cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)))
             Replan();
     }
 
