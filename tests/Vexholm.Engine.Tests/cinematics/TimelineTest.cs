@@ -178,10 +178,13 @@ public class TimelineTest
         using var _ = t;
         var heard = new List<string>();
         director.Stopped += d => heard.Add(d.GameObject.Name);
+        director.Play();
         var copy = t.World.Instantiate(director.GameObject).GetComponent<PlayableDirector>()!;
+        Assert.Equal(PlayState.Stopped, copy.State);
         copy.Play();
+        Assert.Equal(PlayState.Playing, copy.State);
         t.Host.RunSeconds(1.5f);
-        Assert.Empty(heard);
+        Assert.Equal(new[] { "cineIntro" }, heard);
         Assert.Equal(PlayState.Stopped, copy.State);
         Assert.Equal(PlayState.Stopped, director.State);
     }
