@@ -8,7 +8,8 @@ public readonly record struct AnimatorStateInfo(string Name, string FullPath, fl
 {
     /// <summary>True for the state's name, "Machine.State" or "Layer.State" path.</summary>
     public bool IsName(string name) =>
-        name.Length > 0 && (name == Name || name == FullPath || FullPath.EndsWith("." + name, StringComparison.Ordinal));
+        name.Length > 0 && (name == Name || name == FullPath
+            || FullPath.Length > name.Length && FullPath[^(name.Length + 1)] == '.' && FullPath.EndsWith(name, StringComparison.Ordinal));
 
     internal static AnimatorStateInfo Of(AnimatorState? state, float seconds, float animatorSpeed) => state is null
         ? default
