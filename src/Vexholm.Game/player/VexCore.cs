@@ -35,7 +35,8 @@ public sealed class VexCore : LevelSingleton<VexCore>
         Camera()?.Inicializa();
         Make(InGameHud, nameof(InGameHud));
         Make(MenuHud, nameof(MenuHud));
-        MenuHUD.Instance?.Inicializa();
+        if (MenuHUD.Instance != null)
+            MenuHUD.Instance!.Inicializa();
         Make(InteractionTemplate, nameof(InteractionTemplate));
         if (GameGestor.Instance != null)
             GameGestor.Instance!.CogeReferences();

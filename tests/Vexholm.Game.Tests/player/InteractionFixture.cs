@@ -26,6 +26,8 @@ internal sealed class InteractionFixture : IDisposable
         Player.Layer = GameLayers.Player;
         Player.AddComponent<VexiPlayer>();
         Controller = Player.AddComponent<ControlPlayer>();
+        // Play has begun: the start sequence has unfrozen the player.
+        Controller.playerFrozen = false;
 
         Camera = World.CreateObject("PlayerCamera", Eye);
         Camera.Tag = Vexholm.Engine.Camera.MainCameraTag;
