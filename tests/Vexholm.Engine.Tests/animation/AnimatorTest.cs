@@ -361,3 +361,33 @@ public class AnimatorStateInfoTest
         Assert.Equal(matches, info.IsName(name));
     }
 }
+
+public class AnimatorCreationOrderTest
+{
+    /// <summary>Plays its animator's sleep pose from its creation hook, before the animator is enabled.</summary>
+    private sealed class SleepsAtCreation : Component
+    {
+        protected internal override void OnCreate() => GetComponent<Animator>()!.Play("Base Layer.Sleep", 0, 0.25f);
+    }
+
+    [Fact]
+    public void A_state_played_before_the_animator_is_first_enabled_is_kept()
+    {
+        var t = new TestWorld();
+        using var _ = t;
+        var template = GameObject.CreateTemplate("enemy");
+        var controller = new AnimatorController();
+        var layer = controller.AddLayer();
+        layer.AddState("Idle");
+        layer.AddState("Sleep", new AnimationClip("sleep", 2f));
+        template.AddComponent<SleepsAtCreation>();
+        template.AddComponent<Animator>().Controller = controller;
+
+        var enemy = t.World.Instantiate(template);
+        t.Host.RunFrame();
+
+        var info = enemy.GetComponent<Animator>()!.GetCurrentAnimatorStateInfo(0);
+        Assert.True(info.IsName("Sleep"));
+        Assert.True(info.NormalizedTime >= 0.25f);
+    }
+}
