@@ -100,7 +100,9 @@ public sealed class PlayableDirector : Component
             Log.Warning($"PlayableDirector: '{Name}' has no timeline to play.", this);
             return;
         }
-        if (!IsActiveAndEnabled)
+        // Creation hooks of a scene may play a timeline whose own object is not created yet (an
+        // intro started from the bootstrap): that counts, the director starts ticking when enabled.
+        if (!Enabled || !GameObject.ActiveInHierarchy)
         {
             Log.Warning($"PlayableDirector: '{Name}' is inactive; '{Asset.Name}' not played.", this);
             return;
