@@ -68,7 +68,7 @@ internal static class ObjectCloner
         {
             if (field.IsDefined(typeof(NotClonedAttribute), false))
             {
-                field.SetValue(target, null);
+                field.SetValue(target, FreshEmpty(field.FieldType));
                 continue;
             }
             var value = field.GetValue(target);
@@ -76,6 +76,17 @@ internal static class ObjectCloner
             if (!ReferenceEquals(replaced, value))
                 field.SetValue(target, replaced);
         }
+    }
+
+    /// <summary>What a [NotCloned] field starts as: a new empty list, dictionary or set, else its default.</summary>
+    private static object? FreshEmpty(Type type)
+    {
+        if (!type.IsGenericType)
+            return null;
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>)
+            ? Activator.CreateInstance(type)
+            : null;
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)
