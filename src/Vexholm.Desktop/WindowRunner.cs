@@ -27,6 +27,7 @@ internal static class WindowRunner
             return Program.ExitNoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
         int frames;
         try
         {

@@ -3,7 +3,7 @@ using vexholm;
 
 namespace Vexholm.Content;
 
-/// <summary>The small service templates every level's bootstrap makes: input manager, UI event system marker, interaction manager, in-level menu.</summary>
+/// <summary>The small service templates every level's bootstrap makes: input manager, UI event system marker, interaction manager.</summary>
 public static class CoreTemplates
 {
     /// <summary>The input manager with its default settings; the keys behind its names are <see cref="GameInputBindings"/>.</summary>
@@ -29,14 +29,6 @@ public static class CoreTemplates
         var manager = go.AddComponent<InteractionManagerScript>();
         manager.interactionLayerMask = Layers.Mask(GameLayers.Default, GameLayers.PickupObjects, GameLayers.Hotspot);
         manager.putbackLayerMask = Layers.Mask(GameLayers.PutBackObjects);
-        return go;
-    }
-
-    /// <summary>The in-level menu's manager: hint line, fades and windows hang under it as its parts are added.</summary>
-    public static GameObject MenuHud()
-    {
-        var go = GameObject.CreateTemplate("MenuHud");
-        go.AddComponent<MenuHUD>();
         return go;
     }
 }

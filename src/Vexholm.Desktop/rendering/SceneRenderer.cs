@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private readonly List<Light> _nearLights = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<EngineCamera> _cameras = new();
     private readonly DistanceOrder _byDistance = new();
 
     public SceneRenderer(World world, GpuCache gpu)
@@ -36,16 +37,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Every enabled camera in ascending depth; a later camera draws over the earlier ones, clearing
+    /// colour and depth (solid colour) or only depth.</summary>
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
-        var camera = _list.MainCamera();
-        if (camera is null)
+        _list.CamerasByDepth(_cameras);
+        if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
             return;
         }
-        Raylib.ClearBackground(ToRl(camera.Clear == CameraClear.SolidColor ? camera.Background : _world.RenderSettings.ClearColor));
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.Clear == CameraClear.SolidColor)
+                Raylib.ClearBackground(ToRl(camera.Background));
+            else if (i == 0)
+                Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
+            else
+                DepthClear.Run();
+            DrawView(camera, width, height);
+        }
+    }
+
+    private void DrawView(EngineCamera camera, int width, int height)
+    {
         var eye = camera.Transform.Position;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(ViewMatrices.Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));

@@ -8,7 +8,7 @@ namespace Vexholm.Engine;
 /// after every component's update and before routines and late updates, so a trigger set in an
 /// update is acted on in the same frame and late updates (the enemies' turning, the camera) see
 /// this frame's pose and state. Re-enabling the object restarts the layers at their default
-/// states; parameter values are kept.
+/// states; parameter values are kept. Giving it another controller starts that one afresh.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -27,6 +27,7 @@ public sealed class Animator : Component
     public Transform? BodyBone;
 
     [NotCloned] private AnimatorLayerRunner[]? _layers;
+    [NotCloned] private AnimatorController? _runningFor;
     [NotCloned] private float[]? _layerWeights;
     [NotCloned] private AnimatorParameters? _parameters;
     [NotCloned] private BoneMap? _bones;
@@ -103,7 +104,8 @@ public sealed class Animator : Component
         _lookAt.Clamp = Mathx.Clamp01(clampWeight);
     }
 
-    private AnimatorParameters Parameters => _parameters ??= new AnimatorParameters(this, Controller);
+    private AnimatorParameters Parameters =>
+        _parameters is not null && _parameters.Controller == Controller ? _parameters : _parameters = new AnimatorParameters(this, Controller);
 
     /// <summary>One frame of the state machines, the pose, root motion and the look-at pass.</summary>
     internal void Tick()
@@ -190,7 +192,7 @@ public sealed class Animator : Component
 
     private bool EnsureRunning()
     {
-        if (_layers is not null)
+        if (_layers is not null && _runningFor == Controller)
             return true;
         if (Controller is null || Controller.Layers.Count == 0 || !EngineObject.IsAlive(this))
             return false;
@@ -198,6 +200,7 @@ public sealed class Animator : Component
         _pose ??= new PoseBuffer();
         _layerPose ??= new PoseBuffer();
         var layers = Controller.Layers;
+        _runningFor = Controller;
         _layers = new AnimatorLayerRunner[layers.Count];
         _layerWeights = new float[layers.Count];
         for (var i = 0; i < layers.Count; i++)

@@ -54,6 +54,7 @@ public sealed class PlayableDirector : Component
     internal int Generation { get; private set; }
 
     /// <summary>Runs once each time play stops, whether it reached the end or was stopped.</summary>
+    [field: NotCloned]
     public event Action<PlayableDirector>? Stopped;
 
     protected internal override void OnEnable() => CinematicsSystem.Of(World).Add(this);
@@ -160,7 +161,14 @@ public sealed class PlayableDirector : Component
         CurrentTime = to;
         foreach (var run in _runs!)
         {
-            Callbacks.Guard(this, "timeline track", () => run.Evaluate(from, to, inclusive));
+            try
+            {
+                run.Evaluate(from, to, inclusive);
+            }
+            catch (Exception e)
+            {
+                Callbacks.Report(this, "timeline track", e);
+            }
             if (generation != Generation || State == PlayState.Stopped)
                 return false;
         }

@@ -8,53 +8,46 @@ namespace Vexholm.Engine;
 /// </summary>
 internal static class NavFunnel
 {
+    private const int Left = 0;
+    private const int Right = 1;
+
     /// <summary>Appends the corners after <paramref name="start"/> up to and including <paramref name="end"/>.</summary>
     public static void Pull(Vector3 start, List<(Vector3 Left, Vector3 Right)> portals, Vector3 end, NavMeshPath into)
     {
+        // The funnel is the apex and its two edges, toward edge[Left] and edge[Right].
         var apex = start;
-        var left = start;
-        var right = start;
-        int apexIndex = -1, leftIndex = -1, rightIndex = -1;
+        var apexIndex = -1;
+        Span<Vector3> edge = stackalloc Vector3[2];
+        Span<int> edgeIndex = stackalloc int[2];
+        edge[Left] = edge[Right] = start;
+        edgeIndex[Left] = edgeIndex[Right] = -1;
         var count = portals.Count;
         for (var i = 0; i <= count; i++)
         {
             var (newLeft, newRight) = i < count ? portals[i] : (end, end);
-
-            if (Side(apex, right, newRight) >= 0f)
+            for (var pass = 0; pass < 2; pass++)
             {
-                if (Same(apex, right) || Side(apex, left, newRight) < 0f)
+                var side = pass == 0 ? Right : Left;
+                var other = 1 - side;
+                var point = side == Right ? newRight : newLeft;
+                // Seen from the apex, the right edge may only turn left and the left edge only right.
+                var inward = side == Right ? 1f : -1f;
+                if (inward * Side(apex, edge[side], point) < 0f)
+                    continue;
+                if (Same(apex, edge[side]) || inward * Side(apex, edge[other], point) < 0f)
                 {
-                    right = newRight;
-                    rightIndex = i;
-                }
-                else
-                {
-                    into.AddCorner(left);
-                    apex = left;
-                    apexIndex = leftIndex;
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
+                    edge[side] = point;
+                    edgeIndex[side] = i;
                     continue;
                 }
-            }
-
-            if (Side(apex, left, newLeft) <= 0f)
-            {
-                if (Same(apex, left) || Side(apex, right, newLeft) > 0f)
-                {
-                    left = newLeft;
-                    leftIndex = i;
-                }
-                else
-                {
-                    into.AddCorner(right);
-                    apex = right;
-                    apexIndex = rightIndex;
-                    right = left = apex;
-                    rightIndex = leftIndex = apexIndex;
-                    i = apexIndex;
-                }
+                // The edge crossed the other one: the other edge's end is a corner and the new apex.
+                into.AddCorner(edge[other]);
+                apex = edge[other];
+                apexIndex = edgeIndex[other];
+                edge[side] = edge[other] = apex;
+                edgeIndex[side] = edgeIndex[other] = apexIndex;
+                i = apexIndex;
+                break;
             }
         }
         into.AddCorner(end);

@@ -25,6 +25,7 @@ public sealed class NavMesh : IWorldSystem
     private readonly List<NavLinkEdge> _linkEdges = new();
     private readonly List<NavSurfaceShape> _shapeScratch = new();
     private readonly NavPathfinder _pathfinder = new();
+    private readonly NavCornerGraph _corners = new();
     private NavMeshSettings _settings = new();
     private bool _surfaceDirty = true;
     private bool _carveDirty;
@@ -176,6 +177,7 @@ public sealed class NavMesh : IWorldSystem
             foreach (var c in _oldCarved)
                 _wasCarved[c] = false;
             Regions = new NavRegions(Grid);
+            _corners.Build(Regions);
             return true;
         }
         _dirtyTiles.Clear();
@@ -190,6 +192,7 @@ public sealed class NavMesh : IWorldSystem
         if (_dirtyTiles.Count == 0)
             return false;
         Regions.Recut(_dirtyTiles);
+        _corners.Build(Regions);
         return true;
     }
 
@@ -286,6 +289,6 @@ public sealed class NavMesh : IWorldSystem
             goalRegion = Regions.CellRegion[goalCell];
             snappedTarget = goal;
         }
-        return _pathfinder.Find(Regions, _linkEdges, Regions.CellRegion[startCell], start, goalRegion, goal, target, path);
+        return _pathfinder.Find(Regions, _corners, _linkEdges, Regions.CellRegion[startCell], start, goalRegion, goal, target, path);
     }
 }

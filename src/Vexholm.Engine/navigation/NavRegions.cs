@@ -7,9 +7,10 @@ internal readonly record struct NavRegion(int X0, int Z0, int Width, int Depth, 
 
 /// <summary>
 /// The shared edge from one region to the next, as seen walking across it: <see cref="Left"/> and
-/// <see cref="Right"/> are its ends on the walker's left and right.
+/// <see cref="Right"/> are its ends on the walker's left and right. An end is a corner when the
+/// surface stops there (a wall's end, a doorway's jamb) rather than another region going on.
 /// </summary>
-internal readonly record struct NavPortal(int To, Vector3 Left, Vector3 Right);
+internal readonly record struct NavPortal(int To, Vector3 Left, Vector3 Right, bool LeftIsCorner, bool RightIsCorner);
 
 /// <summary>
 /// The open cells cut into rectangles, so that a straight walk inside one never leaves the surface,
@@ -222,9 +223,26 @@ internal sealed class NavRegions
     {
         var a = EdgePoint(region, r, dir, from, atStart: true);
         var b = EdgePoint(region, r, dir, to, atStart: false);
+        var aCorner = IsCorner(region, r, dir, from, atStart: true);
+        var bCorner = IsCorner(region, r, dir, to, atStart: false);
         // Walking +x the larger z is on the left, walking +z the smaller x; the reverse for −x and −z.
         var aIsLeft = dir switch { 0 => false, 2 => true, 1 => true, _ => false };
-        _portals[r].Add(aIsLeft ? new NavPortal(other, a, b) : new NavPortal(other, b, a));
+        _portals[r].Add(aIsLeft ? new NavPortal(other, a, b, aCorner, bCorner) : new NavPortal(other, b, a, bCorner, aCorner));
+    }
+
+    /// <summary>
+    /// Whether the portal's end at side position i is a corner of the surface: the four cells
+    /// round that point are not all open and linked, so a taut path may bend there.
+    /// </summary>
+    private bool IsCorner(NavRegion region, int r, int dir, int i, bool atStart)
+    {
+        var (x, z) = SideCell(region, dir, i);
+        var cell = CellAt(r, x, z);
+        var across = Grid.Link(cell, dir);
+        var along = dir is 0 or 2 ? (atStart ? 3 : 1) : (atStart ? 2 : 0);
+        var beside = Grid.OpenLink(cell, along);
+        var besideAcross = Grid.OpenLink(across, along);
+        return beside < 0 || besideAcross < 0 || Grid.OpenLink(beside, dir) != besideAcross;
     }
 
     private Vector3 EdgePoint(NavRegion region, int r, int dir, int i, bool atStart)

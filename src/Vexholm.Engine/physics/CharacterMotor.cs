@@ -49,7 +49,27 @@ internal sealed class CharacterMotor
         Down,
     }
 
+    private bool _moving;
+
     public CollisionFlags Move(Vector3 motion)
+    {
+        if (_moving)
+        {
+            Log.Warning($"CharacterController: Move called on '{_cc.Name}' from inside its own hit callback; ignored.", _cc);
+            return CollisionFlags.None;
+        }
+        _moving = true;
+        try
+        {
+            return MoveOnce(motion);
+        }
+        finally
+        {
+            _moving = false;
+        }
+    }
+
+    private CollisionFlags MoveOnce(Vector3 motion)
     {
         _physics = Physics.Of(_cc.World);
         _physics.Simulation.Sync();
@@ -190,7 +210,7 @@ internal sealed class CharacterMotor
         }
         hitDistance = lambda;
         var surface = lambda > 0f ? Vec.Normalized(-normal.ToV()) : _filter.OverlapNormal;
-        hit = new ControllerHit(_cc, ((ColliderProxy)proxy!).Owner, pointB.ToV(), surface, dir, distance);
+        hit = new ControllerHit(_cc, ((IColliderShape)proxy!).Owner, pointB.ToV(), surface, dir, distance);
         return true;
     }
 
@@ -242,7 +262,7 @@ internal sealed class CharacterMotor
             var pushed = false;
             foreach (var candidate in _candidates)
             {
-                if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+                if (!_filter.Accepts(candidate) || candidate is not Jitter2.Collision.Shapes.RigidBodyShape proxy)
                     continue;
                 var shape = proxy;
                 var qb = proxy.RigidBody.Orientation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Vexholm.Engine;
@@ -54,7 +55,7 @@ public sealed class Physics : IWorldSystem, IDisposable
         if (!Simulation.Jitter.DynamicTree.RayCast(o, direction.ToJ(), Limit(maxDistance), _filter.RayPre, _filter.RayPost,
                 out var proxy, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, origin + direction * lambda, normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, origin + direction * lambda, normal.ToV(), lambda);
         return true;
     }
 
@@ -89,11 +90,11 @@ public sealed class Physics : IWorldSystem, IDisposable
         var count = 0;
         foreach (var candidate in _candidates)
         {
-            if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+            if (!_filter.Accepts(candidate) || candidate is not RigidBodyShape proxy)
                 continue;
             if (!proxy.RayCast(o, d, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance)
                 continue;
-            var hit = new RaycastHit(proxy.Owner, origin + direction * lambda, normal.ToV(), lambda);
+            var hit = new RaycastHit(((IColliderShape)proxy).Owner, origin + direction * lambda, normal.ToV(), lambda);
             count = InsertByDistance(results, count, hit);
         }
         return count;
@@ -117,13 +118,13 @@ public sealed class Physics : IWorldSystem, IDisposable
         {
             if (count == results.Length)
                 break;
-            if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+            if (!_filter.Accepts(candidate) || candidate is not RigidBodyShape proxy)
                 continue;
             var orientation = proxy.RigidBody.Orientation;
             var position = proxy.RigidBody.Position;
             var shape = proxy;
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))
-                results[count++] = proxy.Owner;
+                results[count++] = ((IColliderShape)proxy).Owner;
         }
         return count;
     }
@@ -155,7 +156,7 @@ public sealed class Physics : IWorldSystem, IDisposable
         if (!Simulation.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-5f), in o, in d, Limit(maxDistance),
                 _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
         return true;
     }
 
@@ -175,7 +176,7 @@ public sealed class Physics : IWorldSystem, IDisposable
         if (!Simulation.Jitter.DynamicTree.SweepCastCapsule(MathF.Max(radius, 1e-5f), halfLength, in orientation, in center, in d,
                 Limit(maxDistance), _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
         return true;
     }
 

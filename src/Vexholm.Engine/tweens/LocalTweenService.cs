@@ -61,7 +61,7 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
             if (tween.Target.IsDestroyed)
                 tween.Kill();
             else if (tween.Advance(tween.Target.World!.Time.FrameDelta))
-                tween.Complete(e => Log.Error($"Exception in tween callback of '{tween.Target.Name}': {e.GetType().Name}: {e.Message}\n{e.StackTrace}", tween.Target));
+                tween.Complete();
         }
         _tweens.RemoveAll(t => t.IsDone);
     }

@@ -47,8 +47,11 @@ public sealed class VideoPlayer : Component
         set => _playbackSpeed = value >= 0f && !float.IsNaN(value) ? value : _playbackSpeed;
     }
 
+    [field: NotCloned]
     public event Action<VideoPlayer>? PrepareCompleted;
+    [field: NotCloned]
     public event Action<VideoPlayer>? LoopPointReached;
+    [field: NotCloned]
     public event Action<VideoPlayer, string>? ErrorReceived;
 
     protected internal override void Start()

@@ -36,7 +36,7 @@ public sealed class TestLevelScenario : IDisposable
         Assert.Equal(Start.X, At.X, 2);
         Assert.Equal(Start.Z, At.Z, 2);
         Assert.Equal(CamController.instance!.eyesPosition!.Position, CamController.instance.Transform.Position);
-        Assert.Equal(Localization.Translate(_world, "lv1intro2"), MenuHUD.Instance!.hintText);
+        Assert.Equal(Localization.Translate(_world, "lv1intro2"), MenuHUD.Instance!.pistas!.Value);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class TestLevelScenario : IDisposable
         Assert.True(Player.m_CharacterController!.IsGrounded);
         Assert.InRange(At.X, 2.5f, 4f);
         Assert.InRange(At.Z, HintVolume.Z, HintVolume.Z + 1.5f);
-        Assert.Equal(Localization.Translate(_world, "lv1step3"), MenuHUD.Instance!.hintText);
+        Assert.Equal(Localization.Translate(_world, "lv1step3"), MenuHUD.Instance!.pistas!.Value);
         Assert.False(_world.Find("HintVolume")!.GetComponent<VexEventTrigger>()!.armed);
     }
 
@@ -88,7 +88,7 @@ public sealed class TestLevelScenario : IDisposable
         _host.Press(KeyCode.W);
         _host.RunUntil(() => log.Contains("TestLevel: noise"), 60, "the noise on the boards");
         _host.Release(KeyCode.W);
-        Assert.Equal(Localization.Translate(_world, "casa2"), MenuHUD.Instance!.hintText);
+        Assert.Equal(Localization.Translate(_world, "casa2"), MenuHUD.Instance!.pistas!.Value);
         _host.RunUntil(() => At.Z < 3f, 400, "the return to the start room");
     }
 

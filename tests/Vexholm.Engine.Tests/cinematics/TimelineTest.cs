@@ -170,4 +170,19 @@ public class TimelineTest
         Assert.Equal(PlayState.Stopped, director.State);
         Assert.True(log.Contains("is inactive"));
     }
+
+    [Fact]
+    public void A_clone_of_a_director_plays_on_its_own_without_the_original_listeners()
+    {
+        var (t, director, _) = Fixture(new TimelineAsset("cineAds", 1f));
+        using var _ = t;
+        var heard = new List<string>();
+        director.Stopped += d => heard.Add(d.GameObject.Name);
+        var copy = t.World.Instantiate(director.GameObject).GetComponent<PlayableDirector>()!;
+        copy.Play();
+        t.Host.RunSeconds(1.5f);
+        Assert.Empty(heard);
+        Assert.Equal(PlayState.Stopped, copy.State);
+        Assert.Equal(PlayState.Stopped, director.State);
+    }
 }

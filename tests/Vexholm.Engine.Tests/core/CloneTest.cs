@@ -57,6 +57,39 @@ public class CloneTest
         Assert.Equal(0, holder.Uses);
     }
 
+    private sealed class WithCache : Component
+    {
+        [NotCloned] public readonly List<string> Lines = new();
+        [NotCloned] public (string Text, float Size) LaidOut;
+        [NotCloned] public Holder? Scratch;
+        [NotCloned] public Color Tint = Color.White;
+        [NotCloned] public string Label = "none";
+    }
+
+    [Fact]
+    public void Not_cloned_state_starts_as_in_a_new_object_and_a_cached_collection_is_a_new_one()
+    {
+        var template = GameObject.CreateTemplate("Label");
+        var cached = template.AddComponent<WithCache>();
+        cached.Lines.Add("old layout");
+        cached.LaidOut = ("old", 12f);
+        cached.Scratch = template.AddComponent<Holder>();
+        cached.Tint = Color.Red;
+        cached.Label = "pressed";
+        using var world = new World();
+
+        var clone = world.Instantiate(template).GetComponent<WithCache>()!;
+
+        Assert.NotNull(clone.Lines);
+        Assert.Empty(clone.Lines);
+        Assert.NotSame(cached.Lines, clone.Lines);
+        Assert.Equal(default, clone.LaidOut);
+        Assert.Null(clone.Scratch);
+        Assert.Equal(Color.White, clone.Tint);
+        Assert.Equal("none", clone.Label);
+        Assert.Single(cached.Lines);
+    }
+
     [Fact]
     public void Run_time_listeners_are_not_copied_into_clones()
     {

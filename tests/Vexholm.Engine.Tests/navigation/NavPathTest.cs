@@ -22,19 +22,45 @@ public class NavPathTest
     }
 
     [Fact]
-    public void A_path_past_a_wall_bends_once_at_its_end_and_never_cuts_through_it()
+    public void A_path_past_a_wall_bends_round_its_end_and_never_cuts_through_it()
     {
         using var s = new NavScene((_, src) => NavLevels.WallRoom(src));
         var path = Plan(s, new Vector3(3, 0, 2), new Vector3(17, 0, 2));
         Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
-        Assert.Equal(4, path.Corners.Count);
-        // The two bends hug the wall's far end (z = 7) at the agent radius.
-        Assert.All(path.Corners.Skip(1).SkipLast(1), c => Assert.InRange(c.Z, 7.2f, 7.45f));
+        // The bends hug the wall's far end (z = 7) at about the agent radius, on both of its sides.
+        var bends = path.Corners.Skip(1).SkipLast(1).ToList();
+        Assert.All(bends, c => Assert.InRange(c.Z, 6.95f, 7.85f));
+        Assert.Contains(bends, c => c.X < 9.5f);
+        Assert.Contains(bends, c => c.X > 10.5f);
         for (var i = 1; i < path.Corners.Count; i++)
             for (var t = 0f; t <= 1f; t += 0.01f)
                 Assert.False(NavLevels.Inside(Vector3.Lerp(path.Corners[i - 1], path.Corners[i], t), NavLevels.WallCenter, NavLevels.WallSize, 0.15f));
         var shortest = 2 * MathF.Sqrt(6.5f * 6.5f + 5.3f * 5.3f) + 1f;
-        Assert.InRange(path.Length(), shortest - 0.5f, shortest + 0.5f);
+        Assert.True(path.Length() > shortest - 0.5f && path.Length() < shortest + 0.5f, string.Join(" ", path.Corners));
+    }
+
+    [Fact]
+    public void A_path_through_staggered_walls_bends_round_each_wall_end_in_turn()
+    {
+        // Wall A (x 5.5–6.5) leaves a gap above z = 7, wall B (x 11.5–12.5) a gap below z = 3.
+        var walls = new[] { (Center: new Vector3(6, 1.5f, 3.5f), Size: new Vector3(1, 3, 7)), (Center: new Vector3(12, 1.5f, 6.5f), Size: new Vector3(1, 3, 7)) };
+        using var s = new NavScene((_, src) =>
+        {
+            src.AddFloor(new Vector3(9, 0, 5), new Vector2(18, 10));
+            foreach (var (center, size) in walls)
+                src.AddBlocker(center, size);
+        });
+        var path = Plan(s, new Vector3(2, 0, 2), new Vector3(16, 0, 8));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.Contains(path.Corners, c => c.X is > 5f and < 7f && c.Z is > 6.9f and < 7.45f);
+        Assert.Contains(path.Corners, c => c.X is > 11f and < 13f && c.Z is > 2.55f and < 3.1f);
+        // Taut round both wall ends at the radius: (2,2) (5.2,7.2) (6.8,7.2) (11.2,2.8) (12.8,2.8) (16,8).
+        var taut = 2 * 6.106f + 2 * 1.6f + 6.223f;
+        Assert.InRange(path.Length(), taut - 0.5f, taut + 0.3f);
+        for (var i = 1; i < path.Corners.Count; i++)
+            for (var t = 0f; t <= 1f; t += 0.01f)
+                foreach (var (center, size) in walls)
+                    Assert.False(NavLevels.Inside(Vector3.Lerp(path.Corners[i - 1], path.Corners[i], t), center, size, 0.15f));
     }
 
     [Theory]

@@ -124,6 +124,44 @@ public class RigidbodyTest
     }
 
     [Fact]
+    public void A_velocity_given_by_the_scene_builder_launches_the_body_on_the_first_step()
+    {
+        using var t = new TestWorld(("Range", w =>
+        {
+            var stone = w.CreateObject("Stone", new Vector3(0f, 5f, 0f));
+            stone.AddComponent<SphereCollider>().Radius = 0.1f;
+            var body = stone.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(3f, 0f, 0f);
+        }));
+        t.World.Scenes.LoadNow("Range");
+
+        t.Host.RunSeconds(1f);
+
+        var stone = t.World.Find("Stone")!;
+        Assert.Equal(3f * (float)t.World.Time.FixedTime, stone.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_body_whose_object_is_deactivated_and_activated_again_comes_back_at_rest()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        var (body, _) = Pickup(room, new Vector3(0f, 5f, 0f));
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 4f);
+        room.Host.RunFrames(5);
+
+        body.GameObject.SetActive(false);
+        room.Host.RunFrames(5);
+        var parked = body.Transform.Position;
+        body.GameObject.SetActive(true);
+        room.Host.RunFrames(5);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(parked, body.Transform.Position);
+    }
+
+    [Fact]
     public void A_refused_mass_is_logged_and_the_old_one_kept()
     {
         using var room = new PhysicsRoom();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Content;
+using Vexholm.Engine.UI;
 using vexholm;
 
 namespace Vexholm.Game.Tests;
@@ -16,13 +18,13 @@ internal sealed class RecordingChapter : GestorCasa
     public override void ReturnNoVideo() => Calls.Add(nameof(ReturnNoVideo));
 }
 
-internal sealed class TestHud : VexHud;
+internal sealed class TestHud : DefaultHUD;
 
 /// <summary>
 /// A small level as a chapter scene holds it: the level game manager, the loader's chapter number,
 /// the AI director, a start point with nine checkpoints 10 m apart, the camera rig, the chapter
 /// manager with six checkpoint markers, the brief cut-scenes and letterbox, the sound manager, and
-/// the bootstrap that makes player, HUD, menu and interaction manager from templates.
+/// the bootstrap that makes player, HUD, the real in-level menu and interaction manager from templates.
 /// </summary>
 internal sealed class LevelTestScene
 {
@@ -102,7 +104,7 @@ internal sealed class LevelTestScene
         core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
         core.ThePlayer = PlayerTemplate();
         core.InGameHud = HudTemplate();
-        core.MenuHud = MenuTemplate();
+        core.MenuHud = MenuHUDTemplate.Create();
         core.InteractionTemplate = GameObject.CreateTemplate("Interaction");
         core.InteractionTemplate.AddComponent<InteractionManagerScript>();
     }
@@ -118,6 +120,8 @@ internal sealed class LevelTestScene
     private static GameObject HudTemplate()
     {
         var hud = GameObject.CreateTemplate("InGameHud");
+        hud.AddComponent<RectTransform>();
+        hud.AddComponent<Canvas>();
         hud.AddComponent<TestHud>();
         var panel = hud.CreateChild("TouchActions").AddComponent<TouchActions>();
         panel.btnSaltacheck = panel.GameObject.CreateChild("btnSaltacheck");
@@ -125,27 +129,5 @@ internal sealed class LevelTestScene
         panel.btnPatito = panel.GameObject.CreateChild("btnPatito");
         panel.btnPatito.SetActive(false);
         return hud;
-    }
-
-    private static GameObject MenuTemplate()
-    {
-        var root = GameObject.CreateTemplate("MenuHud");
-        var menu = root.AddComponent<MenuHUD>();
-        menu.FadeBackBlack = root.CreateChild("FadeBackBlack").AddComponent<UIEffects>();
-        GameObject Window(string name)
-        {
-            var go = root.CreateChild(name);
-            go.SetActive(false);
-            return go;
-        }
-        menu.botonSkip = Window("botonSkip");
-        menu.wdContinue = Window("wdContinue");
-        menu.wdGameOver = Window("wdGameOver");
-        menu.gameOverTotal = Window("gameOverTotal");
-        menu.botonAMenu = Window("botonAMenu");
-        menu.botonRate = Window("botonRate");
-        menu.btnVideo = Window("btnVideo");
-        menu.LoreWin = Window("LoreWin");
-        return root;
     }
 }

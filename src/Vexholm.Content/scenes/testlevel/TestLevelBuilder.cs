@@ -42,7 +42,7 @@ public static class TestLevelBuilder
         core.inputManagerTemplate = CoreTemplates.InputManager();
         core.ThePlayer = PlayerTemplates.Player();
         core.InteractionTemplate = CoreTemplates.Interaction();
-        core.MenuHud = CoreTemplates.MenuHud();
+        core.MenuHud = MenuHUDTemplate.Create();
         core.InGameHud = TestLevelHud.Template();
         core.MenuPausa = TestLevelMenu.Template();
         core.TheCamCtlr = rig.GetComponent<CamController>();

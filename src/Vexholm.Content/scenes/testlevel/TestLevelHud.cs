@@ -7,17 +7,18 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// The test level's stand-in for the in-game HUD: the touch controls (joystick, look zone, the
-/// "Crouch" button the player controller wires itself to), a reticle and the hint line.
+/// "Crouch" button the player controller wires itself to) and a reticle.
 /// </summary>
 public sealed class TestLevelHud : VexHud
 {
     public DragZone? look;
-    public Text? hint;
 
     private CamController? _cam;
 
-    protected override void Start()
+    public override void initialize()
     {
+        if (initialized)
+            return;
         initialized = true;
         _cam = CamController.instance;
         if (look == null || _cam == null)
@@ -27,13 +28,11 @@ public sealed class TestLevelHud : VexHud
         look.OnEndDragEvent.AddListener(() => _cam!.OnFinishOrbit(Vector2.Zero));
     }
 
-    protected override void Update()
-    {
-        if (hint == null)
-            return;
-        var menu = MenuHUD.Instance;
-        hint!.Value = menu != null && menu!.hintShown ? menu.hintText : "";
-    }
+    public override void updateHUD() { }
+
+    public override void MoveCrouch(bool left) { }
+
+    public override void InteractionStateChangeTo(InteractionManagerScript.eInteractionState updatedState) { }
 
     public static GameObject Template()
     {
@@ -44,8 +43,6 @@ public sealed class TestLevelHud : VexHud
         UiWidgets.Joystick(root, "Joystick", new Vector2(0f, 1f), new Vector2(160f, -160f), 220f);
         UiWidgets.Button(root, "Crouch", "Crouch", new Vector2(1f, 1f), new Vector2(-120f, -120f), new Vector2(150f, 80f));
         UiFactory.Panel(root, "Reticle", new Color(1f, 1f, 1f, 0.7f), new Vector2(0.5f), Vector2.Zero, new Vector2(6f));
-        var line = UiFactory.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 60f));
-        hud.hint = UiFactory.Label(line, "HintText", "", 26f, Color.White);
         return root;
     }
 }
