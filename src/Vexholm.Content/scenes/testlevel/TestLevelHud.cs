@@ -40,8 +40,8 @@ public sealed class TestLevelHud : VexHud
         var root = canvas.GameObject;
         var hud = root.AddComponent<TestLevelHud>();
         hud.look = UiWidgets.DragZone(root, "LookZone", new Vector2(0.5f, 0f), new Vector2(1f, 1f));
-        UiWidgets.Joystick(root, "Joystick", new Vector2(0f, 0f), new Vector2(180f, 200f), 220f);
-        UiWidgets.Button(root, "Crouch", "Crouch", new Vector2(1f, 0f), new Vector2(-130f, 200f), new Vector2(150f, 80f));
+        UiWidgets.Joystick(root, "Joystick", new Vector2(0f, 0f), new Vector2(180f, 300f), 220f);
+        UiWidgets.Button(root, "Crouch", "Crouch", new Vector2(1f, 0f), new Vector2(-130f, 300f), new Vector2(150f, 80f));
         UiFactory.Panel(root, "Reticle", new Color(1f, 1f, 1f, 0.7f), new Vector2(0.5f), Vector2.Zero, new Vector2(6f));
         return root;
     }
