@@ -39,20 +39,26 @@ public sealed class TestLevelScenario : IDisposable
         Assert.Equal(Localization.Translate(_world, "lv1intro2"), MenuHUD.Instance!.pistas!.Value);
     }
 
+    /// <summary>From the start point through the door, a side step to the stairs, and up to the hint volume.</summary>
+    private void WalkToTheLanding(HeadlessHost host)
+    {
+        host.Press(KeyCode.W);
+        host.RunUntil(() => At.Z >= StairsFoot.Z, 300, "the walk through the door");
+        host.Release(KeyCode.W);
+        host.Press(KeyCode.D);
+        host.RunUntil(() => At.X >= StairsFoot.X, 300, "the side step to the stairs");
+        host.Release(KeyCode.D);
+        host.Press(KeyCode.W);
+        host.RunUntil(() => At.Z >= HintVolume.Z, 400, "the climb to the hint volume");
+        host.Release(KeyCode.W);
+        host.RunFrames(30);
+    }
+
     [Fact]
     public void Walking_through_the_door_and_up_the_stairs_ends_on_the_landing_with_the_hint()
     {
         WaitForControl();
-        _host.Press(KeyCode.W);
-        _host.RunUntil(() => At.Z >= StairsFoot.Z, 300, "the walk through the door");
-        _host.Release(KeyCode.W);
-        _host.Press(KeyCode.D);
-        _host.RunUntil(() => At.X >= StairsFoot.X, 300, "the side step to the stairs");
-        _host.Release(KeyCode.D);
-        _host.Press(KeyCode.W);
-        _host.RunUntil(() => At.Z >= HintVolume.Z, 400, "the climb to the hint volume");
-        _host.Release(KeyCode.W);
-        _host.RunFrames(30);
+        WalkToTheLanding(_host);
 
         Assert.InRange(At.Y, LandingTop + 0.85f, LandingTop + 1.05f);
         Assert.True(Player.m_CharacterController!.IsGrounded);
@@ -107,5 +113,28 @@ public sealed class TestLevelScenario : IDisposable
         _host.RunFrames(40);
         Assert.False(Player.climbing);
         Assert.InRange(At.Y, LoftTop + 0.85f, LoftTop + 1.05f);
+    }
+
+    [Fact]
+    public void A_recorded_walk_replays_to_the_same_end()
+    {
+        var recording = new MemoryStream();
+        using (_host.Recorder = new InputRecorder(recording, 1, GameScenes.TestLevel))
+        {
+            WaitForControl();
+            WalkToTheLanding(_host);
+        }
+        _host.Recorder = null;
+        var end = At;
+        var hash = WorldHasher.Hash(_world);
+        _host.Dispose();
+
+        var replay = InputReplay.FromBytes(recording.ToArray(), "walk")!;
+        using var again = new HeadlessHost(GameScenes.CreateWorld(replay.Seed));
+        again.World.Scenes.LoadNow(replay.Scene);
+        again.RunFrame();
+        while (again.RunReplayFrame(replay)) { }
+        Assert.Equal(end, At);
+        Assert.Equal(hash, WorldHasher.Hash(again.World));
     }
 }
