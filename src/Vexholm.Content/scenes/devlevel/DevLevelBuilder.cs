@@ -51,11 +51,9 @@ public static class DevLevelBuilder
         core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
         core.inputManagerTemplate.AddComponent<InputManager>();
         core.ThePlayer = PlayerTemplate();
-        core.InGameHud = HudTemplate();
+        core.InGameHud = HudTemplate.Create();
         core.MenuHud = MenuHUDTemplate.Create();
-        core.InteractionTemplate = GameObject.CreateTemplate("Interaction");
-        core.InteractionTemplate.AddComponent<InventoryManagerScript>();
-        core.InteractionTemplate.AddComponent<InteractionManagerScript>();
+        core.InteractionTemplate = InteractionTemplate.Create();
     }
 
     /// <summary>Nine checkpoints round the room, each facing its centre.</summary>
@@ -99,20 +97,5 @@ public static class DevLevelBuilder
         vexi.mEyes = player.CreateChild("Eyes").Transform;
         vexi.mEyes.LocalPosition = new Vector3(0f, 1.6f, 0f);
         return player;
-    }
-
-    private static GameObject HudTemplate()
-    {
-        var hud = GameObject.CreateTemplate("InGameHud");
-        hud.AddComponent<RectTransform>();
-        hud.AddComponent<Canvas>().SortingOrder = 5;
-        hud.AddComponent<DevLevelHud>();
-        var panel = UiFactory.Rect(hud, "TouchActions").AddComponent<TouchActions>();
-        panel.GetComponent<RectTransform>()!.Stretch();
-        var skip = UiFactory.Panel(panel.GameObject, "btnSaltacheck", new Color(0.22f, 0.2f, 0.24f, 1f), new Vector2(1f, 0f), new Vector2(-90f, 80f), new Vector2(140f, 70f));
-        UiFactory.Label(skip.GameObject, "Label", "»»", 32f, Color.White);
-        skip.GameObject.SetActive(false);
-        panel.btnSaltacheck = skip.GameObject;
-        return hud;
     }
 }
