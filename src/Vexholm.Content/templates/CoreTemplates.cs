@@ -3,7 +3,7 @@ using vexholm;
 
 namespace Vexholm.Content;
 
-/// <summary>The small service templates every level's bootstrap makes: input manager, UI event system marker, interaction manager.</summary>
+/// <summary>The small service templates every level's bootstrap makes: the input manager and the UI event system marker.</summary>
 public static class CoreTemplates
 {
     /// <summary>The input manager with its default settings; the keys behind its names are <see cref="GameInputBindings"/>.</summary>
@@ -18,17 +18,6 @@ public static class CoreTemplates
     {
         var go = GameObject.CreateTemplate("EventSystem");
         go.AddComponent<VexEventSystem>();
-        return go;
-    }
-
-    /// <summary>The interaction manager and the inventory, on one object as the manager expects.</summary>
-    public static GameObject Interaction()
-    {
-        var go = GameObject.CreateTemplate("InteractionManager");
-        go.AddComponent<InventoryManagerScript>();
-        var manager = go.AddComponent<InteractionManagerScript>();
-        manager.interactionLayerMask = Layers.Mask(GameLayers.Default, GameLayers.PickupObjects, GameLayers.Hotspot);
-        manager.putbackLayerMask = Layers.Mask(GameLayers.PutBackObjects);
         return go;
     }
 }

@@ -41,9 +41,9 @@ public static class TestLevelBuilder
         core.eventSystemTemplate = CoreTemplates.EventSystem();
         core.inputManagerTemplate = CoreTemplates.InputManager();
         core.ThePlayer = PlayerTemplates.Player();
-        core.InteractionTemplate = CoreTemplates.Interaction();
+        core.InteractionTemplate = InteractionTemplate.Create();
         core.MenuHud = MenuHUDTemplate.Create();
-        core.InGameHud = TestLevelHud.Template();
+        core.InGameHud = HudTemplate.Create();
         core.MenuPausa = TestLevelMenu.Template();
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
