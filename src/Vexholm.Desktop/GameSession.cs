@@ -15,6 +15,7 @@ internal sealed class GameSession : IDisposable
         World = GameScenes.CreateWorld(seed);
         Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
         World.Services.Set<IPreferences>(Preferences);
+        GameServices.Install(World, dataDir);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {

@@ -18,14 +18,14 @@ public class SoundSynthesisBench
     public long AllMusic() => Build(Music);
 
     [Benchmark]
-    public float[] OneFootstep() => FootstepRecipes.All.First().Build(new SeededRandom(1)).Data;
+    public float[] OneFootstep() => SoundBank.Render(FootstepRecipes.All.First(), 0);
 
     private static long Build(IEnumerable<SoundRecipe> recipes)
     {
         long samples = 0;
         foreach (var recipe in recipes)
             for (var i = 0; i < recipe.Variations; i++)
-                samples += recipe.Build(new SeededRandom(recipe.Seed + i)).Data.Length;
+                samples += SoundBank.Render(recipe, i).Length;
         return samples;
     }
 }

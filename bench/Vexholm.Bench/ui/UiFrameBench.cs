@@ -7,13 +7,15 @@ namespace Vexholm.Bench.ui;
 
 /// <summary>
 /// The cost of one frame of a settings menu of about a hundred widgets (buttons, toggles, sliders,
-/// labels, a scroll list) with the mouse hovering a button, against the same world without UI.
+/// labels, a scroll list) with the mouse hovering a button, or over no widget so that its ray goes
+/// into a scene of colliders, against the same world without UI.
 /// Allocated bytes per frame come from the memory diagnoser; the goal is none in steady state.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBench
 {
     private HeadlessHost _withUi = null!;
+    private HeadlessHost _offUi = null!;
     private HeadlessHost _empty = null!;
 
     [GlobalSetup]
@@ -23,6 +25,11 @@ public class UiFrameBench
         BuildMenu(_withUi.World);
         _withUi.NextInput.MousePosition = new Vector2(160, 60);
         _withUi.RunFrames(10);
+        _offUi = new HeadlessHost(new World());
+        BuildMenu(_offUi.World);
+        AddScene(_offUi.World);
+        _offUi.NextInput.MousePosition = new Vector2(1150, 600);
+        _offUi.RunFrames(10);
         _empty = new HeadlessHost(new World());
         _empty.RunFrames(10);
     }
@@ -31,6 +38,7 @@ public class UiFrameBench
     public void Cleanup()
     {
         _withUi.Dispose();
+        _offUi.Dispose();
         _empty.Dispose();
     }
 
@@ -39,6 +47,19 @@ public class UiFrameBench
 
     [Benchmark]
     public void FrameWithMenu() => _withUi.RunFrame();
+
+    /// <summary>The pointer over no widget: its ray goes on into a scene of colliders.</summary>
+    [Benchmark]
+    public void FrameWithMenuPointerInScene() => _offUi.RunFrame();
+
+    private static void AddScene(World world)
+    {
+        var camera = world.CreateObject("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        for (var i = 0; i < 20; i++)
+            world.CreateObject("Crate " + i, new Vector3(i % 5 - 2, i / 5 - 2, 8)).AddComponent<BoxCollider>();
+    }
 
     /// <summary>Five columns of rows; each row a button, a toggle, a slider and a label: 20 × 5 widgets.</summary>
     private static void BuildMenu(World world)

@@ -20,6 +20,7 @@ public static class GameInputBindings
     public const string Close = "Close";
     public const string PutInInventory = "Put In Inventory";
     public const string Menu = "Menu";
+    public const string Drop = "Drop";
     public const string Jump = "Jump";
     public const string Crouch = "Crouch";
     public const string Run = "Run";
@@ -29,7 +30,8 @@ public static class GameInputBindings
         .Button(Close, [KeyCode.Q, KeyCode.Backspace], pad: [GamepadButton.East])
         .Button(PutInInventory, [KeyCode.I], pad: [GamepadButton.North])
         .Button(Menu, [KeyCode.Escape], pad: [GamepadButton.Start])
-        .Button(Jump, [KeyCode.Space], pad: [GamepadButton.West])
+        .Button(Drop, [KeyCode.G], [MouseButton.Right], [GamepadButton.West])
+        .Button(Jump, [KeyCode.Space])
         .Button(Crouch, [KeyCode.C, KeyCode.LeftControl], pad: [GamepadButton.RightStick])
         .Button(Run, [KeyCode.LeftShift, KeyCode.RightShift], pad: [GamepadButton.LeftStick])
         .Axis(new AxisBinding(Horizontal, [KeyCode.A, KeyCode.LeftArrow], [KeyCode.D, KeyCode.RightArrow], GamepadAxis.LeftX))

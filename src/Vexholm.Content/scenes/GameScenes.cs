@@ -10,13 +10,17 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
     public const string TestRoom = "TestRoom";
+    public const string DevLevel = "DevLevel";
+    public const string TestLevel = "TestLevel";
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(Splash, SplashBuilder.Build)
-        .Register(TestRoom, TestRoomBuilder.Build);
+        .Register(TestRoom, TestRoomBuilder.Build)
+        .Register(DevLevel, DevLevelBuilder.Build)
+        .Register(TestLevel, TestLevelBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

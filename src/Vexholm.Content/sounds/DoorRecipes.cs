@@ -13,7 +13,7 @@ public static class DoorRecipes
         new(SoundNames.DoorLocked, r => Rattle(r, 0.45f)) { MinDistance = 1.5f },
         new("LargeLockDoor", r => Rattle(r, 1.4f)) { MinDistance = 3f, MaxDistance = 40f },
         new(SoundNames.DrawerOpen, r => Slide(r, rising: true)) { Variations = 2 },
-        new(SoundNames.DrawerClose, r => Slide(r, rising: false).Mix(Knock(r, 0.3f), 0.35f, 0.7f).Normalize(0.8f)) { Variations = 2 },
+        new(SoundNames.DrawerClose, r => new Signal(0.75f).Mix(Slide(r, rising: false)).Mix(Knock(r, 0.3f), 0.38f, 0.7f).Normalize(0.8f)) { Variations = 2 },
     ];
 
     // Stick-slip pulses of a dry hinge, pitched by two body resonances, slowing as the door swings.

@@ -16,4 +16,11 @@ public static class PlayedSoundNames
 
     /// <summary>The background track of each chapter number, and the game-over track.</summary>
     public static readonly string[] PlaylistClips = ["MusicMenu", "musicLv1", "musicLv2", "Pasillo", "IntroArena", "LoopArena", "Chase"];
+
+    /// <summary>Clips loaded by resource name, and the group whose sound each one is.</summary>
+    public static readonly (string Name, string Group)[] Clips =
+    [
+        ("defaultMenuSelect", SoundNames.MenuSelect),
+        ("defaultMenuClick", SoundNames.MenuClick),
+    ];
 }

@@ -24,6 +24,8 @@ public static class SoundBank
         foreach (var group in Groups.Values)
             sounds.Library.Add(group);
         sounds.Library.Add(Music);
+        foreach (var (name, group) in PlayedSoundNames.Clips)
+            sounds.Library.AddClip(name, Groups[group].Variations[0]);
         UseChaseOfChapter(world, 1);
         return sounds;
     }
@@ -71,14 +73,30 @@ public static class SoundBank
         MaxDistance = recipe.MaxDistance,
     };
 
+    /// <summary>
+    /// One variation of a recipe as it is played: a one-shot loses any offset from zero (a 20 Hz
+    /// high-pass) and gets short fades at both ends; a loop is left as its recipe made it, seam and all.
+    /// </summary>
+    public static float[] Render(SoundRecipe recipe, int variation)
+    {
+        var signal = recipe.Build(new SeededRandom(recipe.Seed + variation));
+        if (!recipe.Loop)
+        {
+            // The high-pass shifts the phases of the lows and can lift the peak; keep the recipe's level.
+            var peak = signal.Peak;
+            signal.HighPass(20f).Normalize(peak).FadeEdges(0.0005f, 0.012f);
+        }
+        return signal.Data;
+    }
+
     // Each variation has its own seed, so it can be synthesised on its own when first played.
     private static AudioClip[] ToClips(SoundRecipe recipe, string? clipName = null)
     {
         var clips = new AudioClip[Math.Max(1, recipe.Variations)];
         for (var i = 0; i < clips.Length; i++)
         {
-            var seed = recipe.Seed + i;
-            clips[i] = new AudioClip($"{clipName ?? recipe.Name} {i + 1}", () => recipe.Build(new SeededRandom(seed)).Data, Signal.Rate);
+            var variation = i;
+            clips[i] = new AudioClip($"{clipName ?? recipe.Name} {i + 1}", () => Render(recipe, variation), Signal.Rate);
         }
         return clips;
     }

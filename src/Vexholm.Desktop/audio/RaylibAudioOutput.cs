@@ -42,7 +42,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, EngineOutput
 
     public int Play(AudioClip clip, bool loop, float volume, float pan)
     {
-        if (!_open)
+        if (!_open || clip.Samples.Length == 0)
             return 0;
         try
         {

@@ -57,6 +57,18 @@ internal sealed unsafe class GpuCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again (a merged mesh of a past scene).</summary>
+    public void Forget(EngineMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+            return;
+        _meshes.Remove(mesh);
+        if (entry.Mesh.VaoId == 0)
+            return;
+        Raylib.UnloadMesh(entry.Mesh);
+        _uploadedMeshes.RemoveAll(m => m.VaoId == entry.Mesh.VaoId);
+    }
+
     public Texture2D Texture(EngineTexture? texture)
     {
         if (texture is null)
@@ -102,15 +114,20 @@ internal sealed unsafe class GpuCache : IDisposable
                 (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
             }
         }
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < source.Indices.Length; i += 3)
-        {
-            indices[i] = (ushort)source.Indices[i];
-            indices[i + 1] = (ushort)source.Indices[i + 2];
-            indices[i + 2] = (ushort)source.Indices[i + 1];
-        }
+        ToGlWinding(source.Indices, mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>Engine triangles with their second and third corners swapped, as OpenGL's front faces.</summary>
+    internal static void ToGlWinding(ReadOnlySpan<int> engine, Span<ushort> gl)
+    {
+        for (var i = 0; i + 2 < engine.Length; i += 3)
+        {
+            gl[i] = (ushort)engine[i];
+            gl[i + 1] = (ushort)engine[i + 2];
+            gl[i + 2] = (ushort)engine[i + 1];
+        }
     }
 
     private Texture2D Upload(EngineTexture source)

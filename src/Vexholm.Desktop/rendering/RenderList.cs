@@ -23,21 +23,22 @@ internal sealed class RenderList : IDisposable
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
 
-    /// <summary>The enabled camera tagged "MainCamera" with the lowest depth, else any enabled camera.</summary>
-    public Camera? MainCamera()
+    /// <summary>The enabled cameras in ascending depth (equal depths keep creation order).</summary>
+    public void CamerasByDepth(List<Camera> into)
     {
-        Camera? tagged = null;
-        Camera? any = null;
+        into.Clear();
         foreach (var camera in Cameras)
+            if (camera.IsActiveAndEnabled)
+                into.Add(camera);
+        // Insertion sort: a handful of cameras, stable, and no allocation.
+        for (var i = 1; i < into.Count; i++)
         {
-            if (!camera.IsActiveAndEnabled)
-                continue;
-            if (camera.GameObject.Tag == Camera.MainCameraTag && (tagged is null || camera.Depth < tagged.Depth))
-                tagged = camera;
-            if (any is null || camera.Depth < any.Depth)
-                any = camera;
+            var item = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].Depth > item.Depth; j--)
+                into[j + 1] = into[j];
+            into[j + 1] = item;
         }
-        return tagged ?? any;
     }
 
     private void Added(Component c)

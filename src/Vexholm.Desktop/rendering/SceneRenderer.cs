@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private readonly List<Light> _nearLights = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly List<EngineCamera> _cameras = new();
+    private readonly StaticBatches _static = new();
+    private bool _staticStale = true;
     private readonly DistanceOrder _byDistance = new();
 
     public SceneRenderer(World world, GpuCache gpu)
@@ -32,30 +35,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_lit is not null)
             _material.Shader = _lit.Shader;
+        _static.Retired += _gpu.Forget;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    private void OnSceneLoaded(Scene scene) => _staticStale = true;
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Every enabled camera in ascending depth; a later camera draws over the earlier ones, clearing
+    /// colour and depth (solid colour) or only depth.</summary>
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
-        var camera = _list.MainCamera();
-        if (camera is null)
+        if (_staticStale)
+        {
+            _static.Rebuild(_list.Renderers);
+            _staticStale = false;
+        }
+        else
+        {
+            _static.Validate();
+        }
+        _list.CamerasByDepth(_cameras);
+        if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
             return;
         }
-        Raylib.ClearBackground(ToRl(camera.Clear == CameraClear.SolidColor ? camera.Background : _world.RenderSettings.ClearColor));
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var camera = _cameras[i];
+            if (camera.Clear == CameraClear.SolidColor)
+                Raylib.ClearBackground(ToRl(camera.Background));
+            else if (i == 0)
+                Raylib.ClearBackground(ToRl(_world.RenderSettings.ClearColor));
+            else
+                DepthClear.Run();
+            DrawView(camera, width, height);
+        }
+    }
+
+    private void DrawView(EngineCamera camera, int width, int height)
+    {
         var eye = camera.Transform.Position;
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(ViewMatrices.Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
         Rlgl.SetMatrixModelView(ViewMatrices.View(eye, camera.Transform.Rotation));
         _lit?.SetFrame(_world.RenderSettings, eye, NearestLights(eye));
 
+        foreach (var batch in _static.Batches)
+            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0)
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
+
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
-            if (!Visible(r, camera))
+            if (!Visible(r, camera) || _static.IsBatched(r))
                 continue;
             if (r.Material.Transparent || r.Material.Color.A < 1f)
                 _transparent.Add(r);
@@ -72,16 +108,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool Visible(MeshRenderer r, EngineCamera camera) =>
         r.Mesh is not null && r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0;
 
-    private void DrawOne(MeshRenderer r)
+    private void DrawOne(MeshRenderer r) => DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform));
+
+    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model)
     {
-        var mesh = _gpu.Mesh(r.Mesh!);
+        var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
-        var material = r.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         _lit?.SetMaterial(material);
-        Raylib.DrawMesh(mesh, _material, ViewMatrices.Model(r.Transform));
+        Raylib.DrawMesh(mesh, _material, model);
         DrawCalls++;
     }
 
@@ -131,6 +168,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Scenes.SceneLoaded -= OnSceneLoaded;
         _list.Dispose();
         _lit?.Dispose();
     }

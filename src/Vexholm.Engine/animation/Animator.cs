@@ -8,7 +8,7 @@ namespace Vexholm.Engine;
 /// after every component's update and before routines and late updates, so a trigger set in an
 /// update is acted on in the same frame and late updates (the enemies' turning, the camera) see
 /// this frame's pose and state. Re-enabling the object restarts the layers at their default
-/// states; parameter values are kept.
+/// states; parameter values are kept. Giving it another controller starts that one afresh.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -27,6 +27,7 @@ public sealed class Animator : Component
     public Transform? BodyBone;
 
     [NotCloned] private AnimatorLayerRunner[]? _layers;
+    [NotCloned] private AnimatorController? _runningFor;
     [NotCloned] private float[]? _layerWeights;
     [NotCloned] private AnimatorParameters? _parameters;
     [NotCloned] private BoneMap? _bones;
@@ -41,14 +42,15 @@ public sealed class Animator : Component
 
     public int LayerCount => Controller?.Layers.Count ?? 0;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => AnimationSystem.Of(World).Add(this);
+
+    /// <summary>Forgets the states here rather than at enable, so a Play made before the first enable holds.</summary>
+    protected internal override void OnDisable()
     {
         if (!KeepStateOnDisable)
             _layers = null;
-        AnimationSystem.Of(World).Add(this);
+        AnimationSystem.Of(World).Remove(this);
     }
-
-    protected internal override void OnDisable() => AnimationSystem.Of(World).Remove(this);
 
     public void SetTrigger(string name) => Parameters.Set(name, AnimatorParameterType.Trigger, 1f);
     public void ResetTrigger(string name) => Parameters.Set(name, AnimatorParameterType.Trigger, 0f);
@@ -103,7 +105,8 @@ public sealed class Animator : Component
         _lookAt.Clamp = Mathx.Clamp01(clampWeight);
     }
 
-    private AnimatorParameters Parameters => _parameters ??= new AnimatorParameters(this, Controller);
+    private AnimatorParameters Parameters =>
+        _parameters is not null && _parameters.Controller == Controller ? _parameters : _parameters = new AnimatorParameters(this, Controller);
 
     /// <summary>One frame of the state machines, the pose, root motion and the look-at pass.</summary>
     internal void Tick()
@@ -190,7 +193,7 @@ public sealed class Animator : Component
 
     private bool EnsureRunning()
     {
-        if (_layers is not null)
+        if (_layers is not null && _runningFor == Controller)
             return true;
         if (Controller is null || Controller.Layers.Count == 0 || !EngineObject.IsAlive(this))
             return false;
@@ -198,6 +201,7 @@ public sealed class Animator : Component
         _pose ??= new PoseBuffer();
         _layerPose ??= new PoseBuffer();
         var layers = Controller.Layers;
+        _runningFor = Controller;
         _layers = new AnimatorLayerRunner[layers.Count];
         _layerWeights = new float[layers.Count];
         for (var i = 0; i < layers.Count; i++)

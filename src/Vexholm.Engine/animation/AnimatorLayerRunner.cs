@@ -213,9 +213,14 @@ internal sealed class AnimatorLayerRunner
         if (state is null)
             return;
         var machine = state.Machine.Length > 0 ? _layer.MachineBehaviours(state.Machine) : Array.Empty<StateMachineBehaviour>();
-        if (state.Behaviours.Count == 0 && machine.Count == 0)
-            return;
-        void Call(StateMachineBehaviour b)
+        if (state.Behaviours.Count > 0 || machine.Count > 0)
+            Call(state.Behaviours, machine, hook, info);
+    }
+
+    // Kept apart from Notify so that the closure is only made when there are behaviours to call.
+    private void Call(IReadOnlyList<StateMachineBehaviour> own, IReadOnlyList<StateMachineBehaviour> machine, StateHook hook, AnimatorStateInfo info)
+    {
+        void One(StateMachineBehaviour b)
         {
             switch (hook)
             {
@@ -224,8 +229,8 @@ internal sealed class AnimatorLayerRunner
                 default: b.OnStateExit(_animator, info, _index); break;
             }
         }
-        Guard(state.Behaviours, Call);
-        Guard(machine, Call);
+        Guard(own, One);
+        Guard(machine, One);
     }
 
     private void Guard(IReadOnlyList<StateMachineBehaviour> behaviours, Action<StateMachineBehaviour> call)

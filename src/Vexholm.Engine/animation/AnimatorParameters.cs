@@ -10,9 +10,12 @@ internal sealed class AnimatorParameters
     private readonly HashSet<string> _reported = new();
     private readonly Component _owner;
 
+    public AnimatorController? Controller { get; }
+
     public AnimatorParameters(Component owner, AnimatorController? controller)
     {
         _owner = owner;
+        Controller = controller;
         if (controller is null)
             return;
         foreach (var p in controller.Parameters)

@@ -9,6 +9,8 @@ public sealed class AnimatorState
         Name = name;
         Clip = clip;
         Machine = machine;
+        MachinePath = machine.Length == 0 ? name : machine + "." + name;
+        FullPath = layer.Name + "." + MachinePath;
     }
 
     public AnimatorLayer Layer { get; }
@@ -25,10 +27,10 @@ public sealed class AnimatorState
     public List<StateMachineBehaviour> Behaviours { get; } = new();
 
     /// <summary>"Machine.State", or the name alone in the layer's own machine.</summary>
-    public string MachinePath => Machine.Length == 0 ? Name : Machine + "." + Name;
+    public string MachinePath { get; }
 
     /// <summary>"Layer.State" or "Layer.Machine.State".</summary>
-    public string FullPath => Layer.Name + "." + MachinePath;
+    public string FullPath { get; }
 
     /// <summary>Seconds of one play at speed 1; a state without clip lasts one second.</summary>
     public float Length => Clip?.Length ?? 1f;

@@ -8,13 +8,22 @@ namespace Vexholm.Engine;
 /// </summary>
 internal sealed class BoneMap
 {
-    private readonly Component _owner;
+    private readonly Transform _root;
+    private readonly EngineObject _context;
+    private readonly string _who;
     private readonly Dictionary<string, Transform?> _bones = new();
     private readonly Dictionary<BindingKey, Vector4?> _rest = new();
 
-    public BoneMap(Component owner)
+    public BoneMap(Component owner) : this(owner.Transform, owner, owner.GetType().Name)
     {
-        _owner = owner;
+    }
+
+    /// <summary>Bones below <paramref name="root"/>; a missing one is reported as <paramref name="who"/> on <paramref name="context"/>.</summary>
+    public BoneMap(Transform root, EngineObject context, string who)
+    {
+        _root = root;
+        _context = context;
+        _who = who;
         Resolve = ResolveBone;
         Rest = RestValue;
     }
@@ -26,9 +35,9 @@ internal sealed class BoneMap
     {
         if (_bones.TryGetValue(path, out var bone) && (bone is null || !bone.IsDestroyed))
             return bone;
-        bone = path.Length == 0 ? _owner.Transform : _owner.Transform.Find(path);
+        bone = path.Length == 0 ? _root : _root.Find(path);
         if (bone is null && !_bones.ContainsKey(path))
-            Log.Error($"{_owner.GetType().Name}: '{_owner.Name}' has no child '{path}' to animate.", _owner);
+            Log.Error($"{_who}: '{_root.name}' has no child '{path}' to animate.", _context);
         _bones[path] = bone;
         return bone;
     }

@@ -42,8 +42,9 @@ internal sealed class ClipCursor
         var lastLoop = clip.Loop ? (int)MathF.Floor(to / length) : 0;
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 var at = e.Time + loop * length;
                 var after = inclusive ? at >= from : at > from;
                 if (!after || at > to || (!clip.Loop && e.Time > length))

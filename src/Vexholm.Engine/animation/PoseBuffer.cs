@@ -18,8 +18,9 @@ internal sealed class PoseBuffer
     public void Sample(AnimationClip clip, float seconds, float weight, Func<BindingKey, Vector4?> rest)
     {
         var u = clip.PoseTime(seconds);
-        foreach (var binding in clip.Bindings)
-            Blend(binding.Key, binding, binding.Sample(u), weight, rest);
+        var bindings = clip.Bindings;
+        for (var i = 0; i < bindings.Count; i++)
+            Blend(bindings[i].Key, bindings[i], bindings[i].Sample(u), weight, rest);
     }
 
     /// <summary>Lays <paramref name="layer"/> over this buffer with <paramref name="weight"/>.</summary>
@@ -58,12 +59,21 @@ internal sealed class PoseBuffer
             if (bone is null)
                 continue;
             var v = entry.Value;
+            // Unchanged bones are not written, so a resting prop does not tell physics it moved every frame.
             switch (key.Property)
             {
-                case ClipProperty.LocalPosition: bone.LocalPosition = new Vector3(v.X, v.Y, v.Z); break;
-                case ClipProperty.LocalScale: bone.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
-                case ClipProperty.LocalRotation: bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W); break;
-                case ClipProperty.Custom: entry.Binding.CustomSetter?.Invoke(bone.GameObject, v.X); break;
+                case ClipProperty.LocalPosition when bone.LocalPosition != new Vector3(v.X, v.Y, v.Z):
+                    bone.LocalPosition = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case ClipProperty.LocalScale when bone.LocalScale != new Vector3(v.X, v.Y, v.Z):
+                    bone.LocalScale = new Vector3(v.X, v.Y, v.Z);
+                    break;
+                case ClipProperty.LocalRotation when bone.LocalRotation != Quat.Normalized(new Quaternion(v.X, v.Y, v.Z, v.W)):
+                    bone.LocalRotation = new Quaternion(v.X, v.Y, v.Z, v.W);
+                    break;
+                case ClipProperty.Custom:
+                    entry.Binding.CustomSetter?.Invoke(bone.GameObject, v.X);
+                    break;
             }
         }
     }

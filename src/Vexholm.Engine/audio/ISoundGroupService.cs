@@ -31,6 +31,9 @@ public interface ISoundGroupService
 
     void Stop(PlayingSound sound);
 
+    /// <summary>A clip by its resource name, for an audio source; null when there is none.</summary>
+    AudioClip? LoadClip([AudioClipName] string name);
+
     bool StartPlaylist(string playlist);
 
     bool TriggerPlaylistClip([PlaylistClipName] string clip);

@@ -110,6 +110,15 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
     public IEnumerable<PlayingSound> PlayingOf(string group) =>
         _playing.Where(s => s.Kind == SoundKind.Group && s.Name == group);
 
+    /// <summary>A clip by its resource name, for an audio source; null and a warning (once) when there is none.</summary>
+    public AudioClip? LoadClip([AudioClipName] string name)
+    {
+        if (Library.TryGetClip(name, out var clip))
+            return clip;
+        WarnOnce($"SoundGroupService: no audio clip named '{name}'.");
+        return null;
+    }
+
     public bool StartPlaylist(string playlist) => Music.Start(playlist);
     public bool TriggerPlaylistClip([PlaylistClipName] string clip) => Music.Trigger(clip);
     public void StopAllPlaylists() => Music.StopAll();

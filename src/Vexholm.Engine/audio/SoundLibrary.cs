@@ -6,6 +6,7 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Playlist> _playlists = new(StringComparer.Ordinal);
     private readonly List<Playlist> _playlistOrder = new();
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> GroupNames => _groups.Keys;
     public IReadOnlyList<Playlist> Playlists => _playlistOrder;
@@ -20,6 +21,11 @@ public sealed class SoundLibrary
         _playlists[playlist.Name] = playlist;
         _playlistOrder.Add(playlist);
     }
+
+    /// <summary>A clip that components load by name for their own audio sources.</summary>
+    public void AddClip(string name, AudioClip clip) => _clips[name] = clip;
+
+    public bool TryGetClip(string name, out AudioClip clip) => _clips.TryGetValue(name ?? "", out clip!);
 
     public bool TryGetGroup(string name, out SoundGroup group) => _groups.TryGetValue(name ?? "", out group!);
 

@@ -8,3 +8,7 @@ public sealed class SoundGroupNameAttribute : Attribute;
 /// <summary>Marks a string that names a playlist clip (a music track).</summary>
 [AttributeUsage(AttributeTargets.Parameter | AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class PlaylistClipNameAttribute : Attribute;
+
+/// <summary>Marks a string that names a clip loaded by name ("defaultMenuClick").</summary>
+[AttributeUsage(AttributeTargets.Parameter | AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class AudioClipNameAttribute : Attribute;

@@ -11,10 +11,12 @@ public sealed class CinematicsSystem : IWorldSystem
     private readonly CallbackList _brains = new();
     private readonly List<VirtualCamera> _cameras = new();
     private readonly List<CameraShotOverride> _shots = new();
+    private readonly Action<CameraBrain> _tickBrain;
     private long _stamp;
 
     private CinematicsSystem()
     {
+        _tickBrain = b => b.Tick(this);
     }
 
     public static CinematicsSystem Of(World world) => world.GetOrAddSystem(_ => new CinematicsSystem());
@@ -65,7 +67,7 @@ public sealed class CinematicsSystem : IWorldSystem
 
     public void AfterUpdate() => ComponentTicks.Run<PlayableDirector>(_directors, "timeline update", d => d.Tick());
 
-    public void AfterLateUpdate() => ComponentTicks.Run<CameraBrain>(_brains, "camera brain", b => b.Tick(this));
+    public void AfterLateUpdate() => ComponentTicks.Run(_brains, "camera brain", _tickBrain);
 }
 
 /// <summary>A timeline's camera shot: show <see cref="To"/>, blending in from <see cref="From"/> (or the live camera) by <see cref="Weight"/>.</summary>

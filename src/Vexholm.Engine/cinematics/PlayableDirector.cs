@@ -46,6 +46,7 @@ public sealed class PlayableDirector : Component
     [NotCloned] private TrackRun[]? _runs;
 
     public PlayState State { get; private set; }
+
     /// <summary>Seconds into the timeline.</summary>
     public double CurrentTime { get; private set; }
     public float Duration => Asset?.Duration ?? 0f;
@@ -54,9 +55,16 @@ public sealed class PlayableDirector : Component
     internal int Generation { get; private set; }
 
     /// <summary>Runs once each time play stops, whether it reached the end or was stopped.</summary>
+    [field: NotCloned]
     public event Action<PlayableDirector>? Stopped;
 
-    protected internal override void OnEnable() => CinematicsSystem.Of(World).Add(this);
+    protected internal override void OnEnable()
+    {
+        // A copy of a director made while it played has no play of its own.
+        if (_runs is null)
+            State = PlayState.Stopped;
+        CinematicsSystem.Of(World).Add(this);
+    }
 
     protected internal override void OnDisable()
     {
@@ -92,7 +100,9 @@ public sealed class PlayableDirector : Component
             Log.Warning($"PlayableDirector: '{Name}' has no timeline to play.", this);
             return;
         }
-        if (!IsActiveAndEnabled)
+        // Creation hooks of a scene may play a timeline whose own object is not created yet (an
+        // intro started from the bootstrap): that counts, the director starts ticking when enabled.
+        if (!Enabled || !GameObject.ActiveInHierarchy)
         {
             Log.Warning($"PlayableDirector: '{Name}' is inactive; '{Asset.Name}' not played.", this);
             return;
@@ -160,7 +170,14 @@ public sealed class PlayableDirector : Component
         CurrentTime = to;
         foreach (var run in _runs!)
         {
-            Callbacks.Guard(this, "timeline track", () => run.Evaluate(from, to, inclusive));
+            try
+            {
+                run.Evaluate(from, to, inclusive);
+            }
+            catch (Exception e)
+            {
+                Callbacks.Report(this, "timeline track", e);
+            }
             if (generation != Generation || State == PlayState.Stopped)
                 return false;
         }

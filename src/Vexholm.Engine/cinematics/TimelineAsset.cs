@@ -1,7 +1,7 @@
 namespace Vexholm.Engine;
 
 /// <summary>
-/// A cinematic built in code: a duration and tracks of camera shots, object activation,
+/// A cinematic built in code: a duration and tracks of camera shots, object activation, clips,
 /// animator triggers, transform paths, audio and signals. Shared by the directors that play it.
 /// </summary>
 public sealed class TimelineAsset

@@ -2,8 +2,8 @@ namespace Vexholm.Engine;
 
 /// <summary>
 /// Moves an object (a prop, a figure, a virtual camera on a dolly) through node transforms during
-/// clips, at even speed with an ease; optionally turning it along the way. Past a clip's end the
-/// object rests at the last node. A stop leaves it where it is.
+/// clips, at even speed with an ease; optionally turning it along the way. The nodes are read when
+/// a clip is entered. Past a clip's end the object rests at the last node. A stop leaves it where it is.
 /// </summary>
 public sealed class TransformPathTrack : TimelineTrack
 {
@@ -32,18 +32,27 @@ public sealed class TransformPathTrack : TimelineTrack
     private sealed class Run(TransformPathTrack track, PlayableDirector director) : TrackRun(director)
     {
         private Move? _rested;
+        private Move? _pathFor;
+        private PolylinePath? _path;
 
         public override void Evaluate(float from, float to, bool inclusive)
         {
             if (!track.Target)
                 return;
+            if (inclusive)
+                (_rested, _pathFor) = (null, null);
             Move? current = null;
             foreach (var m in track._moves)
                 if (m.Start <= to)
                     current = m;
             if (current is null || current == _rested)
                 return;
-            var path = new PolylinePath(current.Nodes.Where(n => n).Select(n => n.Position).ToList());
+            if (_pathFor != current || _path is null)
+            {
+                _path = new PolylinePath(current.Nodes.Where(n => n).Select(n => n.Position).ToList());
+                _pathFor = current;
+            }
+            var path = _path;
             var span = current.End - current.Start;
             var progress = span <= 0f ? 1f : Mathx.Clamp01((to - current.Start) / span);
             var fraction = Ease.Evaluate(current.Ease, progress);

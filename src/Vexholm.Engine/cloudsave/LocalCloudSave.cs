@@ -118,7 +118,9 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
             Log.Warning($"CloudSave: '{key}' cannot go below 0; {value} stored as 0.");
             value = 0;
         }
-        _state.AddToCurrency(key, (long)value - GetCurrency(key));
+        // Measured from the unclamped sum, so a balance shown as 0 after two devices overspent
+        // shows exactly the new value, not a hidden debt.
+        _state.AddToCurrency(key, (long)value - (v.Int + _state.CurrencyBalance(key)));
     }
 
     public void Save()

@@ -68,7 +68,7 @@ internal static class ObjectCloner
         {
             if (field.IsDefined(typeof(NotClonedAttribute), false))
             {
-                field.SetValue(target, null);
+                field.SetValue(target, FreshValue(field, type));
                 continue;
             }
             var value = field.GetValue(target);
@@ -76,6 +76,23 @@ internal static class ObjectCloner
             if (!ReferenceEquals(replaced, value))
                 field.SetValue(target, replaced);
         }
+    }
+
+    private static readonly ConcurrentDictionary<Type, object?> Prototypes = new();
+
+    /// <summary>
+    /// What a [NotCloned] field starts as: the value a newly made object of the type has, so a
+    /// tint initialised to white stays white, and a cache such as a list is a new one of its own.
+    /// </summary>
+    private static object? FreshValue(FieldInfo field, Type owner)
+    {
+        var prototype = Prototypes.GetOrAdd(owner, static t =>
+            t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor ? ctor.Invoke(null) : null);
+        var initial = prototype is null ? null : field.GetValue(prototype);
+        if (initial is null or string || field.FieldType.IsValueType)
+            return initial;
+        var type = initial.GetType();
+        return type.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(type);
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)

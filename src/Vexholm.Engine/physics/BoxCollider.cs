@@ -24,5 +24,5 @@ public sealed class BoxCollider : Collider
         new(ColliderKind.Box, WorldCenter, Transform.Rotation, Vector3.Abs(_size * Transform.LossyScale) * 0.5f, 0f, 0f);
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Vector3.Max(Vector3.Abs(_size) * scale, new Vector3(1e-4f)).ToJ());
+        new ColliderBox(this, Vector3.Max(Vector3.Abs(_size) * scale, new Vector3(1e-4f)).ToJ());
 }

@@ -47,7 +47,7 @@ public sealed class CapsuleCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var (radius, length) = Scaled(scale);
-        return new CapsuleShape(radius, length);
+        return new ColliderCapsule(this, radius, length);
     }
 
     internal override Quaternion AxisRotation => _direction switch

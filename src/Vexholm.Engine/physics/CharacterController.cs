@@ -86,7 +86,7 @@ public sealed class CharacterController : Collider
     public override ColliderShape GetWorldShape() =>
         new(ColliderKind.Capsule, WorldCenterPosition, Quaternion.Identity, Vector3.Zero, EffectiveRadius, 2f * (HalfSegment + EffectiveRadius));
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new CapsuleShape(EffectiveRadius, 2f * HalfSegment);
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderCapsule(this, EffectiveRadius, 2f * HalfSegment);
 
     internal override Vector3 ProxyOffset(Vector3 scale) => Vector3.Zero;
 

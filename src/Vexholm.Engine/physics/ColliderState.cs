@@ -24,7 +24,7 @@ internal sealed class ColliderState
     public RigidBody? Home;
 
     public BodyState? HomeBody;
-    public ColliderProxy? Proxy;
+    public Jitter2.Collision.Shapes.RigidBodyShape? Proxy;
 
     public int BuiltVersion = -1;
     public Vector3 BuiltScale;
@@ -38,6 +38,9 @@ internal sealed class ColliderState
 
     /// <summary>Moved by code (a door, an agent, a tween) since it was placed.</summary>
     public bool HasMoved;
+
+    /// <summary>A non-finite pose was logged; logged again only after a good one.</summary>
+    public bool ReportedNonFinite;
 }
 
 /// <summary>What the physics world keeps for one registered rigid body.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -75,7 +76,8 @@ internal sealed class ContactTracker
         _pairs.Clear();
         _pairs.AddRange(_found);
         _pairKeys.Clear();
-        _pairKeys.UnionWith(_foundKeys);
+        foreach (var pair in _found)
+            _pairKeys.Add(pair.Key);
 
         // Callbacks may disable colliders or start new queries; they see a settled pair list.
         for (var i = 0; i < _events.Count; i++)
@@ -87,18 +89,18 @@ internal sealed class ContactTracker
     {
         foreach (var b in _began)
         {
-            if (FindProxy(b.Body1, b.Key1) is not { } first || FindProxy(b.Body2, b.Key2) is not { } second)
+            if (FindCollider(b.Body1, b.Key1) is not { } first || FindCollider(b.Body2, b.Key2) is not { } second)
                 continue;
-            _events.Add(new ContactEvent(ContactKind.Collision, first.Owner, second.Owner, b.Point, b.Normal, b.RelativeVelocity));
+            _events.Add(new ContactEvent(ContactKind.Collision, first, second, b.Point, b.Normal, b.RelativeVelocity));
         }
         _began.Clear();
     }
 
-    private static ColliderProxy? FindProxy(RigidBody body, ulong shapeId)
+    private static Collider? FindCollider(RigidBody body, ulong shapeId)
     {
         foreach (var shape in body.Shapes)
-            if (shape.ShapeId == shapeId && shape is ColliderProxy proxy)
-                return proxy;
+            if (shape.ShapeId == shapeId && shape is IColliderShape owned)
+                return owned.Owner;
         return null;
     }
 
@@ -119,9 +121,9 @@ internal sealed class ContactTracker
             _world.Jitter.DynamicTree.Query(ref sink, in box);
             foreach (var candidate in _candidates)
             {
-                if (candidate is not ColliderProxy other || ReferenceEquals(other, proxy))
+                if (candidate is not RigidBodyShape other || other is not IColliderShape owned || ReferenceEquals(other, proxy))
                     continue;
-                var otherCollider = other.Owner;
+                var otherCollider = owned.Owner;
                 if (ReferenceEquals(other.RigidBody, proxy.RigidBody) || (!triggerMoves && !Moves(otherCollider)))
                     continue;
                 var key = PairKey(trigger, otherCollider);
@@ -135,7 +137,7 @@ internal sealed class ContactTracker
 
     private static bool Moves(Collider c) => c.State is { HasMoved: true } || c is CharacterController || c.AttachedRigidbody != null;
 
-    private static bool Overlaps(ColliderProxy a, ColliderProxy b)
+    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
         var oa = a.RigidBody.Orientation;
         var ob = b.RigidBody.Orientation;

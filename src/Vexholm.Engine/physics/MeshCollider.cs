@@ -41,6 +41,6 @@ public sealed class MeshCollider : Collider
         var points = new Jitter2.LinearMath.JVector[_sharedMesh.Vertices.Length];
         for (var i = 0; i < points.Length; i++)
             points[i] = (_sharedMesh.Vertices[i] * scale).ToJ();
-        return new PointCloudShape(points);
+        return new ColliderHull(this, points);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Vexholm.Engine;
@@ -10,12 +11,16 @@ namespace Vexholm.Engine;
 /// <c>Physics.Of(world)</c>. Bodies advance and contact callbacks run in the fixed-step phase, so
 /// nothing moves or fires at time scale 0; queries see every change made so far this frame.
 /// Directions need not be normalized: a query runs along the direction's line for
-/// <c>maxDistance</c> world units, and a zero direction hits nothing. Queries allocate nothing.
+/// <c>maxDistance</c> world units, and a zero direction hits nothing. A query that starts inside
+/// a collider does not hit that collider (the eye ray inside the player's own capsule). Queries
+/// allocate nothing.
 /// </summary>
 public sealed class Physics : IWorldSystem, IDisposable
 {
     private readonly QueryFilter _filter = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Collider[] _one = new Collider[1];
+    private readonly RayTraversal _ray = new();
 
     private Physics()
     {
@@ -50,11 +55,10 @@ public sealed class Physics : IWorldSystem, IDisposable
         hit = default;
         if (!Prepare(ref direction, maxDistance, layerMask, triggers))
             return false;
-        var o = origin.ToJ();
-        if (!Simulation.Jitter.DynamicTree.RayCast(o, direction.ToJ(), Limit(maxDistance), _filter.RayPre, _filter.RayPost,
-                out var proxy, out var normal, out var lambda))
+        if (!_ray.Cast(Simulation.Jitter.DynamicTree, _filter, origin.ToJ(), direction.ToJ(), Limit(maxDistance),
+                out var shape, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, origin + direction * lambda, normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)shape!).Owner, origin + direction * lambda, normal.ToV(), lambda);
         return true;
     }
 
@@ -89,11 +93,11 @@ public sealed class Physics : IWorldSystem, IDisposable
         var count = 0;
         foreach (var candidate in _candidates)
         {
-            if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+            if (!_filter.Accepts(candidate) || candidate is not RigidBodyShape proxy)
                 continue;
             if (!proxy.RayCast(o, d, out var normal, out var lambda) || lambda <= 0f || lambda > maxDistance)
                 continue;
-            var hit = new RaycastHit(proxy.Owner, origin + direction * lambda, normal.ToV(), lambda);
+            var hit = new RaycastHit(((IColliderShape)proxy).Owner, origin + direction * lambda, normal.ToV(), lambda);
             count = InsertByDistance(results, count, hit);
         }
         return count;
@@ -117,13 +121,13 @@ public sealed class Physics : IWorldSystem, IDisposable
         {
             if (count == results.Length)
                 break;
-            if (!_filter.Accepts(candidate) || candidate is not ColliderProxy proxy)
+            if (!_filter.Accepts(candidate) || candidate is not RigidBodyShape proxy)
                 continue;
             var orientation = proxy.RigidBody.Orientation;
             var position = proxy.RigidBody.Position;
             var shape = proxy;
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position))
-                results[count++] = proxy.Owner;
+                results[count++] = ((IColliderShape)proxy).Owner;
         }
         return count;
     }
@@ -141,8 +145,6 @@ public sealed class Physics : IWorldSystem, IDisposable
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         OverlapSphereNonAlloc(center, radius, _one, layerMask, triggers) > 0;
 
-    private readonly Collider[] _one = new Collider[1];
-
     /// <summary>Sweeps a sphere; colliders it starts inside are not hit. Distance is how far the sphere travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.Everything, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -155,7 +157,7 @@ public sealed class Physics : IWorldSystem, IDisposable
         if (!Simulation.Jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 1e-5f), in o, in d, Limit(maxDistance),
                 _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
         return true;
     }
 
@@ -175,7 +177,7 @@ public sealed class Physics : IWorldSystem, IDisposable
         if (!Simulation.Jitter.DynamicTree.SweepCastCapsule(MathF.Max(radius, 1e-5f), halfLength, in orientation, in center, in d,
                 Limit(maxDistance), _filter.SweepPre, _filter.SweepPost, out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((ColliderProxy)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)proxy!).Owner, pointB.ToV(), -normal.ToV(), lambda);
         return true;
     }
 

@@ -15,19 +15,21 @@ namespace Vexholm.Engine;
 internal sealed class PhysicsWorld : IDisposable
 {
     /// <summary>Friction of every surface; enough that a pushed crate stops within a step or two of floor.</summary>
-    private const float DefaultFriction = 0.6f;
+    internal const float DefaultFriction = 0.6f;
 
     private readonly List<Collider> _colliders = new();
     private readonly List<ColliderState> _dirtyColliders = new();
     private readonly List<BodyState> _bodies = new();
     private readonly List<BodyState> _dirtyBodies = new();
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly ColliderPlacement _placement;
     private bool _writingBack;
     private bool _syncing;
 
     public PhysicsWorld()
     {
         Jitter = new JWorld { SubstepCount = 2, BroadPhaseFilter = new TriggerPairFilter() };
+        _placement = new ColliderPlacement(this);
         Contacts = new ContactTracker(this);
         _onBeginCollide = Contacts.BeginCollide;
     }
@@ -54,7 +56,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (collider.State is not { } state)
             return;
         collider.Transform.Moved -= state.OnMoved;
-        Detach(state);
+        _placement.Detach(state);
         if (state.OwnBody is not null)
             Jitter.Remove(state.OwnBody);
         state.OwnBody = null;
@@ -79,7 +81,7 @@ internal sealed class PhysicsWorld : IDisposable
         rigidbody.Transform.Moved += state.OnMoved;
         state.PoseDirty = true;
         _dirtyBodies.Add(state);
-        ApplySettings(state);
+        ApplySettings(state, fresh: true);
         RehomeCollidersUnder(rigidbody.GameObject);
     }
 
@@ -93,12 +95,13 @@ internal sealed class PhysicsWorld : IDisposable
         {
             if (c.State is { } cs && cs.HomeBody == state)
             {
-                Detach(cs);
+                _placement.Detach(cs);
                 MarkDirty(cs);
             }
         }
         Jitter.Remove(state.Body);
         rigidbody.State = null;
+        rigidbody.ForgetVelocity();
         _bodies.Remove(state);
         _dirtyBodies.Remove(state);
     }
@@ -136,12 +139,12 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Motion type and gravity of a body, applied at once so an impulse right after lands.</summary>
-    public void ApplySettings(BodyState state)
+    public void ApplySettings(BodyState state, bool fresh = false)
     {
         var rb = state.Component;
         var body = state.Body;
         var type = rb.MotionType;
-        if (body.MotionType != type)
+        if (fresh || body.MotionType != type)
         {
             body.MotionType = type;
             var (linear, angular) = rb.StoredVelocity;
@@ -180,7 +183,7 @@ internal sealed class PhysicsWorld : IDisposable
             for (var i = 0; i < _dirtyBodies.Count; i++)
                 SyncBodyPose(_dirtyBodies[i]);
             for (var i = 0; i < _dirtyColliders.Count; i++)
-                SyncCollider(_dirtyColliders[i]);
+                _placement.Place(_dirtyColliders[i]);
             _dirtyColliders.Clear();
             for (var i = 0; i < _dirtyBodies.Count; i++)
                 SyncMass(_dirtyBodies[i]);
@@ -229,6 +232,11 @@ internal sealed class PhysicsWorld : IDisposable
             return;
         state.PoseDirty = false;
         var t = state.Component.Transform;
+        if (!ColliderPlacement.IsFinite(t))
+        {
+            Log.Error($"Rigidbody on '{state.Component.Name}' was moved to a non-finite place; the body stays where it was.", state.Component);
+            return;
+        }
         state.Body.Position = t.Position.ToJ();
         state.Body.Orientation = Quat.Normalized(t.Rotation).ToJ();
         if (state.Body.MotionType == MotionType.Kinematic)
@@ -250,110 +258,6 @@ internal sealed class PhysicsWorld : IDisposable
             state.Body.SetMassInertia(JSymmetricMatrix.Identity * (mass * 0.1f), mass, false);
     }
 
-    private void SyncCollider(ColliderState state)
-    {
-        state.Dirty = false;
-        var collider = state.Collider;
-        if (collider.State != state)
-            return;
-        var scale = collider.ShapeScale();
-        var homeBody = collider is CharacterController ? null : collider.AttachedRigidbody?.State;
-        Vector3 offset;
-        Quaternion rotation;
-        if (homeBody is null)
-        {
-            offset = collider.ProxyOffset(scale);
-            rotation = collider.AxisRotation;
-        }
-        else
-        {
-            RelativePose(collider, homeBody.Component.Transform, scale, out offset, out rotation);
-        }
-
-        var home = homeBody?.Body ?? (state.OwnBody ??= CreateOwnBody(collider));
-        if (NeedsRebuild(state, home, scale, offset, rotation))
-            Rebuild(state, home, homeBody, scale, offset, rotation);
-
-        if (homeBody is null)
-        {
-            collider.GetOwnBodyPose(out var position, out var orientation);
-            var p = position.ToJ();
-            var q = Quat.Normalized(orientation).ToJ();
-            if (home.Position != p || home.Orientation != q)
-            {
-                home.Position = p;
-                home.Orientation = q;
-            }
-        }
-        state.Synced = true;
-    }
-
-    private static void RelativePose(Collider collider, Transform bodyTransform, Vector3 scale, out Vector3 offset, out Quaternion rotation)
-    {
-        var center = collider.Center * scale;
-        if (ReferenceEquals(collider.Transform, bodyTransform))
-        {
-            offset = center;
-            rotation = collider.AxisRotation;
-            return;
-        }
-        var inverse = Quaternion.Inverse(bodyTransform.Rotation);
-        var relRotation = inverse * collider.Transform.Rotation;
-        var relPosition = Vector3.Transform(collider.Transform.Position - bodyTransform.Position, inverse);
-        offset = relPosition + Vector3.Transform(center, relRotation);
-        rotation = relRotation * collider.AxisRotation;
-    }
-
-    private static bool NeedsRebuild(ColliderState s, RigidBody home, Vector3 scale, Vector3 offset, Quaternion rotation) =>
-        s.Proxy is null || s.Home != home || s.BuiltVersion != s.Collider.ShapeVersion || s.BuiltScale != scale
-        || Vector3.DistanceSquared(s.BuiltOffset, offset) > 1e-10f || MathF.Abs(Quaternion.Dot(s.BuiltRotation, rotation)) < 1f - 1e-6f;
-
-    private void Rebuild(ColliderState s, RigidBody home, BodyState? homeBody, Vector3 scale, Vector3 offset, Quaternion rotation)
-    {
-        Detach(s);
-        s.BuiltVersion = s.Collider.ShapeVersion;
-        s.BuiltScale = scale;
-        s.BuiltOffset = offset;
-        s.BuiltRotation = rotation;
-        try
-        {
-            var proxy = new ColliderProxy(s.Collider, s.Collider.CreateShape(scale), offset.ToJ(), rotation.ToMatrix());
-            home.AddShape(proxy, MassInertiaUpdateMode.Preserve);
-            s.Proxy = proxy;
-            s.Home = home;
-            s.HomeBody = homeBody;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Log.Error($"{s.Collider.GetType().Name} on '{s.Collider.Name}' has no usable shape ({e.Message}); it collides with nothing.", s.Collider);
-            return;
-        }
-        if (homeBody is not null)
-            MarkMassDirty(homeBody);
-    }
-
-    private void Detach(ColliderState s)
-    {
-        if (s.Proxy is null || s.Home is null)
-            return;
-        s.Home.RemoveShape(s.Proxy, MassInertiaUpdateMode.Preserve);
-        if (s.HomeBody is not null)
-            MarkMassDirty(s.HomeBody);
-        s.Proxy = null;
-        s.Home = null;
-        s.HomeBody = null;
-    }
-
-    private RigidBody CreateOwnBody(Collider collider)
-    {
-        var body = Jitter.CreateRigidBody();
-        body.Friction = DefaultFriction;
-        body.MotionType = MotionType.Static;
-        body.AffectedByGravity = false;
-        body.Tag = collider;
-        return body;
-    }
-
     private void RehomeCollidersUnder(GameObject root)
     {
         foreach (var c in root.GetComponentsInChildren<Collider>())
@@ -367,6 +271,6 @@ internal sealed class PhysicsWorld : IDisposable
     private sealed class TriggerPairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not ColliderProxy a || proxyB is not ColliderProxy b || (!a.Owner.IsTrigger && !b.Owner.IsTrigger);
+            ColliderShapes.OwnerOf(proxyA) is not { } a || ColliderShapes.OwnerOf(proxyB) is not { } b || (!a.IsTrigger && !b.IsTrigger);
     }
 }

@@ -29,14 +29,10 @@ internal sealed class QueryFilter
 
     public QueryFilter()
     {
-        RayPre = Accepts;
-        RayPost = static r => r.Lambda > 0f;
         SweepPre = Accepts;
         SweepPost = AcceptsSweep;
     }
 
-    public DynamicTree.RayCastFilterPre RayPre { get; }
-    public DynamicTree.RayCastFilterPost RayPost { get; }
     public DynamicTree.SweepCastFilterPre SweepPre { get; }
     public DynamicTree.SweepCastFilterPost SweepPost { get; }
 
@@ -56,7 +52,7 @@ internal sealed class QueryFilter
 
     public bool Accepts(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderProxy p)
+        if (proxy is not IColliderShape p)
             return false;
         var c = p.Owner;
         if (c.IsTrigger && !HitTriggers)
@@ -76,7 +72,7 @@ internal sealed class QueryFilter
             var into = JVector.Dot(result.Normal, SweepDirection);
             return into > 1e-4f * result.Normal.Length();
         }
-        if (result.Entity is not ColliderProxy p)
+        if (result.Entity is not Jitter2.Collision.Shapes.RigidBodyShape p)
             return false;
         var shape = p;
         var body = p.RigidBody;

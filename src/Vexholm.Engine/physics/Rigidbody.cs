@@ -122,6 +122,13 @@ public sealed class Rigidbody : Component
 
     internal MotionType MotionType => _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
+    /// <summary>A body taken out of the world (its object deactivated) comes back at rest.</summary>
+    internal void ForgetVelocity()
+    {
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
     /// <summary>The velocities to hand a freshly made or freshly dynamic Jitter body.</summary>
     internal (Vector3 Linear, Vector3 Angular) StoredVelocity => (_velocity, _angularVelocity);
 }

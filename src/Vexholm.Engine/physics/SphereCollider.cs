@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
     public override ColliderShape GetWorldShape() =>
         new(ColliderKind.Sphere, WorldCenter, Transform.Rotation, Vector3.Zero, ScaledRadius(ShapeScale()), 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderSphere(this, ScaledRadius(scale));
 
     private float ScaledRadius(Vector3 scale) => MathF.Max(MathF.Abs(_radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 1e-4f);
 }

@@ -43,7 +43,7 @@ public sealed class Tween
         return true;
     }
 
-    internal void Complete(Action<Exception> report)
+    internal void Complete()
     {
         if (_onComplete is null)
             return;
@@ -53,7 +53,7 @@ public sealed class Tween
         }
         catch (Exception e)
         {
-            report(e);
+            Log.Error($"Exception in tween callback of '{Target.Name}': {e.GetType().Name}: {e.Message}\n{e.StackTrace}", Target);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Vexholm.Engine.UI;
 /// groups let through; where no UI is hit, to the 3D object a camera ray meets, when a
 /// <see cref="Raycaster3D"/> is installed. Runs at the end of the frame, against the layout drawn
 /// that frame; it reads no game time, so it works while the game is paused. Also keeps the
-/// selected object and sends it submit on Return.
+/// selected object, sends it submit on Return and moves the selection with the arrow keys.
 /// </summary>
 public sealed class EventSystem : IWorldSystem
 {
@@ -19,6 +19,8 @@ public sealed class EventSystem : IWorldSystem
     private readonly List<PointerEventData> _spare = new();
     private readonly BaseEventData _selectionData;
     private bool _mouseSeen;
+    private Camera? _camera;
+    private long _cameraFrame = -1;
     private bool _selecting;
 
     private EventSystem(World world)
@@ -34,6 +36,9 @@ public sealed class EventSystem : IWorldSystem
 
     /// <summary>Pixels a pressed pointer must move before a drag begins (unless a handler turns it off).</summary>
     public float DragThreshold = 10f;
+
+    /// <summary>Arrow keys move the selection between selectables while one is selected.</summary>
+    public bool SendNavigationEvents = true;
 
     /// <summary>Off on a touch-only set-up so the host's emulated mouse does not double the touches.</summary>
     public bool SendMouseEvents = true;
@@ -59,6 +64,29 @@ public sealed class EventSystem : IWorldSystem
         ProcessTouches(input);
         if (input.GetKeyDown(KeyCode.Return) && CurrentSelected is { } selected && selected.ActiveInHierarchy)
             EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected, _selectionData, static (h, e) => h.OnSubmit(e));
+        if (SendNavigationEvents)
+            NavigateWithArrows(input);
+    }
+
+    /// <summary>Moves the selection to the selectable an arrow or a gamepad direction leads to; false when none.</summary>
+    public bool Navigate(Vector2 directionUp)
+    {
+        var from = CurrentSelected?.GetComponent<Selectable>();
+        if (from is null || !from.IsActiveAndEnabled || from.Navigation == NavigationMode.None || from is InputField { IsFocused: true })
+            return false;
+        var to = SelectableNavigation.Find(from, directionUp, _ui.Selectables);
+        if (to is null)
+            return false;
+        SetSelectedGameObject(to.GameObject);
+        return true;
+    }
+
+    private void NavigateWithArrows(InputTable input)
+    {
+        var x = (input.GetKeyDown(KeyCode.RightArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.LeftArrow) ? 1f : 0f);
+        var y = (input.GetKeyDown(KeyCode.UpArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.DownArrow) ? 1f : 0f);
+        if (x != 0f || y != 0f)
+            Navigate(MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(x, 0f) : new Vector2(0f, y));
     }
 
     public void SceneUnloading()
@@ -86,10 +114,28 @@ public sealed class EventSystem : IWorldSystem
         }
         if (best >= 0)
             return new RaycastResult(targets[best].Graphic.GameObject, true, 0f, Vector3.Zero);
-        if (Raycaster3D is not null && (EventCamera ?? Camera.Main(_world)) is { } camera && camera.IsActiveAndEnabled
+        if (Raycaster3D is { HasTargets: true } && RayCamera() is { } camera
             && Raycaster3D.Raycast(camera.ScreenPointToRay(screenPoint), Raycast3DMaxDistance, Raycast3DLayerMask, out var hit))
             return hit with { IsUi = false };
         return default;
+    }
+
+    /// <summary>
+    /// The camera of pointer rays. The main camera is looked up again only once the one found stops
+    /// being an enabled camera tagged as main (the lookup searches every object), and at most once
+    /// a frame while there is none.
+    /// </summary>
+    private Camera? RayCamera()
+    {
+        if (EventCamera is not null)
+            return EventCamera.IsActiveAndEnabled ? EventCamera : null;
+        var valid = _camera is not null && _camera.IsActiveAndEnabled && _camera.CompareTag(Camera.MainCameraTag);
+        if (!valid && _cameraFrame != _world.Time.FrameCount)
+        {
+            _camera = Camera.Main(_world);
+            _cameraFrame = _world.Time.FrameCount;
+        }
+        return _camera is not null && _camera.IsActiveAndEnabled ? _camera : null;
     }
 
     public void SetSelectedGameObject(GameObject? go)

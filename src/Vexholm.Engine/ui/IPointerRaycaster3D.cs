@@ -7,6 +7,9 @@ namespace Vexholm.Engine.UI;
 /// </summary>
 public interface IPointerRaycaster3D
 {
+    /// <summary>False when there is nothing to hit, so the camera need not even be looked up.</summary>
+    bool HasTargets => true;
+
     /// <summary>The nearest collider hit along the ray within <paramref name="maxDistance"/> on <paramref name="layerMask"/>.</summary>
     bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastResult hit);
 }

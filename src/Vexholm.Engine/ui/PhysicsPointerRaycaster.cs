@@ -10,6 +10,8 @@ public sealed class PhysicsPointerRaycaster(World world) : IPointerRaycaster3D
 {
     public QueryTriggerInteraction Triggers = QueryTriggerInteraction.Ignore;
 
+    public bool HasTargets => world.GetSystem<Physics>() is { Colliders.Count: > 0 };
+
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastResult hit)
     {
         hit = default;

@@ -46,6 +46,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     public SelectableTransition Transition = SelectableTransition.ColorTint;
     public Graphic? TargetGraphic;
     public ColorBlock Colors = ColorBlock.Default;
+    public NavigationMode Navigation = NavigationMode.Automatic;
 
     [NotCloned] private bool _pointerInside;
     [NotCloned] private bool _pointerDown;
@@ -88,8 +89,12 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     protected internal override void LateUpdate() => ApplyTint();
 
+    /// <summary>Joins arrow navigation; a widget that overrides it calls the base.</summary>
+    protected internal override void OnEnable() => UiSystem.Get(World).Register(this);
+
     protected internal override void OnDisable()
     {
+        UiSystem.Get(World).Unregister(this);
         _pointerInside = false;
         _pointerDown = false;
         if (_selected && EngineObject.IsAlive(GameObject) && ReferenceEquals(EventSystem.CurrentSelected, GameObject))

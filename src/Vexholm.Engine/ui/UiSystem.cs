@@ -14,6 +14,7 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<RaycastTarget> _targets = new();
     private readonly List<TextMesh> _sceneTexts = new();
+    private readonly List<Selectable> _selectables = new();
     private int _sequence;
 
     private UiSystem(World world) => _world = world;
@@ -32,6 +33,17 @@ public sealed class UiSystem : IWorldSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Enabled selectables on active objects, for arrow navigation.</summary>
+    public IReadOnlyList<Selectable> Selectables => _selectables;
+
+    internal void Register(Selectable selectable)
+    {
+        if (!_selectables.Contains(selectable))
+            _selectables.Add(selectable);
+    }
+
+    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
 
     internal void Register(TextMesh text)
     {

@@ -2,8 +2,8 @@ using Vexholm.Engine;
 
 namespace vexholm;
 
-/// <summary>The noise bubble on the player camera: while live, enemies inside it hear the player. The hearing itself comes with the corridor chapter.</summary>
-public sealed class AvisaPosicion : Component
+/// <summary>The noise bubble on the player camera: enemies inside it hear the player while it is live.</summary>
+public class AvisaPosicion : Component
 {
     /// <summary>The bubble is live: set by noisy floors, cleared by quiet ones and by cut-scenes.</summary>
     public bool puedoAvisar;

@@ -1,11 +1,13 @@
 using System.Collections;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
 /// <summary>
 /// A full-screen overlay whose transparency is animated: the black fade of levels and the colour
-/// flashes. Every operation first stops the running fade or flash.
+/// flashes. Every operation first stops the running fade or flash. Fades run on real time, so a
+/// paused game never leaves the screen stuck half black.
 /// </summary>
 public class UIEffects : Component
 {
@@ -13,21 +15,33 @@ public class UIEffects : Component
     public const float FadeOutTime = 0.5f;
     public const float FlashHalfTime = 0.15f;
 
+    /// <summary>Its canvas group, taken at creation.</summary>
+    public CanvasGroup? canvasGroup;
+
+    /// <summary>The overlay image.</summary>
+    public Image? mFade;
+
     /// <summary>Start invisible.</summary>
     public bool desactiva;
 
-    public float alpha { get; private set; } = 1f;
-    public bool blocksRaycasts { get; private set; } = true;
-    public bool interactable { get; private set; } = true;
-    public Color color { get; private set; } = Color.Black;
+    protected override void OnCreate()
+    {
+        canvasGroup = GetComponent<CanvasGroup>();
+        if (canvasGroup != null)
+            return;
+        Log.Warning($"UIEffects: '{Name}' has no canvas group; one is added.", this);
+        canvasGroup = GameObject.AddComponent<CanvasGroup>();
+    }
 
     protected override void Start()
     {
         if (!desactiva)
             return;
-        SetAlpha(0f);
+        Group.Alpha = 0f;
         SetTouches(blocks: false, usable: false);
     }
+
+    private CanvasGroup Group => canvasGroup!;
 
     /// <summary>To opaque in 0.35 s, blocking touches.</summary>
     public void DoFadeIn()
@@ -41,7 +55,7 @@ public class UIEffects : Component
     public void DoFadeOut()
     {
         StopFade();
-        SetTouches(blocks: false, usable: interactable);
+        Group.BlocksRaycasts = false;
         StartRoutine(Fade(1f, 0f, FadeOutTime, false), nameof(Fade));
     }
 
@@ -49,15 +63,15 @@ public class UIEffects : Component
     public void DoCustomFade(float alphaini, float alphaout, float time, bool quitado)
     {
         StopFade();
-        SetTouches(blocks: false, usable: interactable);
+        Group.BlocksRaycasts = false;
         StartRoutine(Fade(alphaini, alphaout, time, !quitado), nameof(Fade));
     }
 
-    /// <summary>A flash of <paramref name="flash"/>: up to <paramref name="value"/> in 0.15 s and back in 0.15 s. Touch blocking stays on.</summary>
-    public void FadeRed(Color flash, float value)
+    /// <summary>A flash of <paramref name="color"/>: up to <paramref name="value"/> in 0.15 s and back in 0.15 s. Touch blocking stays on.</summary>
+    public void FadeRed(Color color, float value)
     {
         StopFade();
-        SetColor(flash);
+        SetColor(color);
         SetTouches(blocks: true, usable: true);
         StartRoutine(Flash(value), nameof(Fade));
     }
@@ -65,52 +79,41 @@ public class UIEffects : Component
     public void CreaFadeMan()
     {
         StopFade();
-        SetAlpha(alpha + 0.1f);
+        Group.Alpha += 0.1f;
     }
 
     public void TotalBlack()
     {
         StopFade();
-        SetAlpha(1f);
+        Group.Alpha = 1f;
     }
 
     private void StopFade() => StopRoutine(nameof(Fade));
 
     private IEnumerator Fade(float from, float to, float time, bool? interactableAtEnd)
     {
-        yield return Ramp(from, to, time);
+        yield return Group.Fade(from, to, time);
         SetColor(Color.Black);
         if (interactableAtEnd is { } usable)
-            SetTouches(blocksRaycasts, usable);
+            Group.Interactable = usable;
     }
 
     private IEnumerator Flash(float value)
     {
-        yield return Ramp(0f, value, FlashHalfTime);
-        yield return Ramp(value, 0f, FlashHalfTime);
+        yield return Group.Fade(0f, value, FlashHalfTime);
+        yield return Group.Fade(value, 0f, FlashHalfTime);
         SetColor(Color.Black);
     }
 
-    /// <summary>Linear in game time; the last value is set exactly once the time is up.</summary>
-    private IEnumerator Ramp(float from, float to, float time)
-    {
-        var elapsed = 0f;
-        while (elapsed < time)
-        {
-            SetAlpha(from + (to - from) * (elapsed / time));
-            yield return null;
-            elapsed += Time.DeltaTime;
-        }
-        SetAlpha(to);
-    }
-
-    private void SetAlpha(float value) => alpha = Math.Clamp(value, 0f, 1f);
-
     private void SetTouches(bool blocks, bool usable)
     {
-        blocksRaycasts = blocks;
-        interactable = usable;
+        Group.BlocksRaycasts = blocks;
+        Group.Interactable = usable;
     }
 
-    private void SetColor(Color value) => color = value;
+    private void SetColor(Color value)
+    {
+        if (mFade != null)
+            mFade!.Color = value;
+    }
 }

@@ -1,5 +1,8 @@
 using System.Collections;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
+
+using static vexholm.Widgets;
 
 namespace vexholm;
 
@@ -19,6 +22,9 @@ public class GameGestor : LevelSingleton<GameGestor>
 
     public const float HintSeconds = 8.2f;
 
+    /// <summary>Drawing orders of the menu canvas: normal, game over, the video window above everything.</summary>
+    public const int MenuOrderNormal = 10, MenuOrderGameOver = 20, MenuOrderVideo = 200;
+
     /// <summary>Seconds the start/respawn sequence waits in black before placing the player.</summary>
     public float timeFade = 4.5f;
 
@@ -30,10 +36,10 @@ public class GameGestor : LevelSingleton<GameGestor>
     public MenuHUD? myMenu;
 
     /// <summary>The HUD's canvas, which carries the touch controls.</summary>
-    public Component? CVControles;
+    public Canvas? CVControles;
 
     /// <summary>The in-level menu's canvas.</summary>
-    public Component? CVMenu;
+    public Canvas? CVMenu;
 
     public bool mostrarCursor = true;
     public bool enCinematica;
@@ -78,6 +84,9 @@ public class GameGestor : LevelSingleton<GameGestor>
     /// <summary>The rubber-duck decoy.</summary>
     public GameObject? patito;
 
+    /// <summary>The game's store page, opened by the rate button.</summary>
+    public string storePage = "https://vexholm.example/store";
+
     private IPreferences? _prefs;
 
     protected override void OnInstanceCreate()
@@ -119,9 +128,9 @@ public class GameGestor : LevelSingleton<GameGestor>
     public void CogeReferences()
     {
         myHUD = VexHud.Instance;
-        CVControles = myHUD != null ? myHUD!.GetComponent<Component>() : null;
+        CVControles = myHUD != null ? myHUD!.GetComponent<Canvas>() : null;
         myMenu = MenuHUD.Instance;
-        CVMenu = myMenu != null ? myMenu!.GetComponent<Component>() : null;
+        CVMenu = myMenu != null ? myMenu!.GetComponent<Canvas>() : null;
         mCamCtrl = CamController.instance;
         SetEnabled(CVMenu, true);
         World.Input.CursorVisible = mostrarCursor;
@@ -252,6 +261,37 @@ public class GameGestor : LevelSingleton<GameGestor>
 
     public void NoQuiereVideo() => mGesCasa?.ReturnNoVideo();
 
+    /// <summary>Takes the player out of a video or cinematic.</summary>
+    public void SigueVideo()
+    {
+        SetEnabled(CVControles, true);
+        QuitaFade();
+        enCinematica = false;
+        Log.Info("continue camara ");
+        if (mCamCtrl != null)
+            SetEnabled(mCamCtrl!.camPickup, true);
+        Show(Menu()?.botonSkip, false);
+        Interaction()?.EndCutscene(true);
+        if (havFog == 1)
+            ConfiguraFog();
+        if (mCamCtrl != null)
+            mCamCtrl!.canLook = true;
+        CVControlMenu(true);
+        SetEnabled(CVMenu, true);
+    }
+
+    /// <summary>The game-over window over a black screen; the player frozen.</summary>
+    public void GameOver()
+    {
+        Log.Info("GameOver");
+        Show(Menu()?.botonSkip, false);
+        Show(Menu()?.wdGameOver, true);
+        SetMenuOrder(MenuOrderGameOver);
+        Overlay()?.DoCustomFade(1f, 1f, 0.1f, false);
+        LimpiaPistas();
+        NoMiraNoMueve();
+    }
+
     public void ActGameOver()
     {
         Log.Info("Y aqui botones y gracias");
@@ -261,6 +301,15 @@ public class GameGestor : LevelSingleton<GameGestor>
     }
 
     public void ToMenu() => LoadLevelScript.Instance?.LoadMainMenu("MainMenu");
+
+    /// <summary>The video window above everything.</summary>
+    public void ActivaVntVideo() => SetMenuOrder(MenuOrderVideo);
+
+    public void QuitaVideos()
+    {
+        SetMenuOrder(MenuOrderNormal);
+        Show(Menu()?.btnVideo, true);
+    }
 
     public void MenuBotonesRemove()
     {
@@ -300,6 +349,8 @@ public class GameGestor : LevelSingleton<GameGestor>
     public void PauseGame() => World.Time.TimeScale = 0f;
 
     public void ResumeGame() => World.Time.TimeScale = 1f;
+
+    public void Rateanos() => WebLinks.Of(World).Open(storePage);
 
     public void QuitaRate()
     {
@@ -488,15 +539,9 @@ public class GameGestor : LevelSingleton<GameGestor>
     private TouchActions? TouchPanel() =>
         myHUD != null ? myHUD!.GetComponentInChildren<TouchActions>(includeInactive: true) : null;
 
-    private static void Show(GameObject? go, bool on)
+    private void SetMenuOrder(int order)
     {
-        if (go != null)
-            go!.SetActive(on);
-    }
-
-    private static void SetEnabled(Component? c, bool on)
-    {
-        if (c != null)
-            c!.Enabled = on;
+        if (CVMenu != null)
+            CVMenu!.SortingOrder = order;
     }
 }

@@ -12,4 +12,9 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
     public void LoadMainMenu(string level)
     {
     }
+
+    /// <summary>Loads the main menu without the loading screen.</summary>
+    public void LoadMenu()
+    {
+    }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
@@ -13,6 +15,9 @@ public sealed class InitializeCloudSave : Component
     public bool cloudSaveEnabled;
     public bool autoSignIn;
     public bool autoCloudLoad;
+
+    /// <summary>Developer read-outs of the coins, gems and arena level.</summary>
+    public Text? txmonedas, txgemas, txlevel;
 
     private ICloudSave? _service;
 
@@ -60,5 +65,18 @@ public sealed class InitializeCloudSave : Component
             CloudVariables.arena = CloudVariables.ArenaMax;
         CloudVariables.Save();
         Log.Info("tenemos level");
+    }
+
+    public void UpdateText()
+    {
+        SetNumber(txmonedas, CloudVariables.monedas);
+        SetNumber(txgemas, CloudVariables.gemas);
+        SetNumber(txlevel, CloudVariables.arena);
+    }
+
+    private static void SetNumber(Text? text, int value)
+    {
+        if (text != null)
+            text!.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 }

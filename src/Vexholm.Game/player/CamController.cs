@@ -35,7 +35,10 @@ public sealed class CamController : Component
     public CameraShake? mShake;
     public bool docked;
     public bool docking;
+    /// <summary>Colliders the camera tumbles on when it is knocked down.</summary>
+    public BoxCollider? cub1, cub2;
     public Rigidbody? ragDoll;
+    public SphereCollider? mSphere;
     public Transform? posCamCintas;
     public Vector3 puntoMira;
     public Transform? target;
@@ -51,6 +54,7 @@ public sealed class CamController : Component
         camTransform = Transform;
         ragDoll = GetComponent<Rigidbody>();
         mShake = GetComponent<CameraShake>();
+        mSphere = GetComponent<SphereCollider>();
     }
 
     protected override void OnDestroy()
@@ -70,6 +74,41 @@ public sealed class CamController : Component
         }
         player = vexi!.Transform;
         eyesPosition = vexi.mEyes;
+        if (mSphere != null)
+            mSphere!.Radius = radioRuido;
+    }
+
+    /// <summary>The scare knocks the player down: after 0.4 s the camera drops and tumbles as a body.</summary>
+    public void PrevJump() => StartRoutine(KnockDown(), nameof(KnockDown));
+
+    private IEnumerator KnockDown()
+    {
+        yield return Wait.Seconds(0.4f);
+        canLook = false;
+        jumpscare = false;
+        if (mShake != null)
+            mShake!.Enabled = false;
+        if (ragDoll != null)
+            ragDoll!.IsKinematic = false;
+        SetFallColliders(true);
+    }
+
+    /// <summary>Back on its feet: the camera is driven by code again.</summary>
+    public void AfterJump()
+    {
+        SetFallColliders(false);
+        canLook = true;
+        jumpscare = false;
+        if (ragDoll != null)
+            ragDoll!.IsKinematic = true;
+    }
+
+    private void SetFallColliders(bool on)
+    {
+        if (cub1 != null)
+            cub1!.Enabled = on;
+        if (cub2 != null)
+            cub2!.Enabled = on;
     }
 
     public void OnStartOrbit(PointerEventData? eventData) => draging = true;

@@ -35,7 +35,8 @@ public sealed class VexCore : LevelSingleton<VexCore>
         Camera()?.Inicializa();
         Make(InGameHud, nameof(InGameHud));
         Make(MenuHud, nameof(MenuHud));
-        MenuHUD.Instance?.Inicializa();
+        if (MenuHUD.Instance != null)
+            MenuHUD.Instance!.Inicializa();
         Make(InteractionTemplate, nameof(InteractionTemplate));
         if (GameGestor.Instance != null)
             GameGestor.Instance!.CogeReferences();
@@ -87,7 +88,7 @@ public sealed class VexCore : LevelSingleton<VexCore>
     {
         if (template == null)
         {
-            Log.Error($"VexCore:: template {field} is not set.", this);
+            Log.Warning($"VexCore:: template {field} is not set; the level goes on without it.", this);
             return null;
         }
         return Instantiate(template!);

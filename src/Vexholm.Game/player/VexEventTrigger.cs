@@ -17,19 +17,16 @@ public sealed class VexEventTrigger : Component
     public GenericEvent ActivationEvent = new();
     public GenericEvent ExitEvent = new();
     public bool disarmOnActivation = true;
-    public Collider? myCollider;
+    public BoxCollider? myCollider;
     public bool armed;
     /// <summary>Has fired since the last <see cref="resetTrigger"/>.</summary>
     public bool tripped;
 
     protected override void OnCreate()
     {
-        myCollider = GetComponent<Collider>();
+        myCollider = GetComponent<BoxCollider>();
         if (myCollider == null)
-        {
-            Log.Error($"VexEventTrigger:: '{Name}' has no collider.", this);
-            return;
-        }
+            myCollider = GameObject.AddComponent<BoxCollider>();
         myCollider!.IsTrigger = true;
     }
 

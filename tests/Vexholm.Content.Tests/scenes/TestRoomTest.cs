@@ -82,4 +82,17 @@ public class TestRoomTest
         host.RunFrame();
         Assert.False(host.World.Input.CursorLocked);
     }
+
+    [Fact]
+    public void Only_the_held_item_camera_draws_the_held_item_and_it_keeps_the_room_behind()
+    {
+        using var host = OpenRoom();
+        var main = Camera.Main(host.World)!;
+        var held = host.World.Find("HeldItemCamera")!.GetComponent<Camera>()!;
+        var item = host.World.Find("HeldItem")!;
+        Assert.False(Layers.Contains(main.CullingMask, item.Layer));
+        Assert.Equal(1 << item.Layer, held.CullingMask);
+        Assert.Equal(CameraClear.DepthOnly, held.Clear);
+        Assert.True(held.Depth > main.Depth);
+    }
 }

@@ -24,6 +24,12 @@ public sealed class SoundRecipesTest
             .Distinct(StringComparer.Ordinal)
             .Select(n => new object[] { n });
 
+    public static IEnumerable<object[]> LoadedClips() =>
+        PlayedSoundNames.Clips.Select(c => c.Name)
+            .Concat(GameAssemblies.All.SelectMany(a => LiteralScanner.Scan(a, typeof(AudioClipNameAttribute))))
+            .Distinct(StringComparer.Ordinal)
+            .Select(n => new object[] { n });
+
     public static IEnumerable<object[]> AllClips() =>
         SoundBank.Groups.Values.SelectMany(g => g.Variations.Select(c => new object[] { g.Name, c, g.Loop }))
             .Concat(SoundBank.Music.Clips.Select(c => new object[] { c.Name, c.Clip, c.Loop }));
@@ -51,6 +57,17 @@ public sealed class SoundRecipesTest
     }
 
     [Theory]
+    [MemberData(nameof(LoadedClips))]
+    public void Every_clip_the_game_loads_by_name_is_installed(string name)
+    {
+        using var world = new World();
+        using var log = Log.Capture();
+
+        Assert.NotNull(SoundBank.Install(world).LoadClip(name));
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
     [MemberData(nameof(AllClips))]
     public void Every_synthesised_clip_is_audible_finite_and_within_full_scale(string owner, AudioClip clip, bool loop)
     {
@@ -61,6 +78,8 @@ public sealed class SoundRecipesTest
         Assert.InRange(peak, 0.2f, 1f);
         if (loop)
             Assert.True(MathF.Abs(samples[^1] - samples[0]) < 0.1f * peak + 0.02f, $"'{owner}' clicks where its loop wraps");
+        else
+            Assert.True(MathF.Abs(samples[0]) < 0.01f && MathF.Abs(samples[^1]) < 0.01f, $"'{owner}' starts or stops with a click");
     }
 
     [Fact]
@@ -71,7 +90,7 @@ public sealed class SoundRecipesTest
 
         Assert.Equal(recipe.Variations, variations.Count);
         Assert.NotEqual(variations[0].Samples, variations[1].Samples);
-        Assert.Equal(recipe.Build(new SeededRandom(recipe.Seed)).Data, variations[0].Samples);
+        Assert.Equal(SoundBank.Render(recipe, 0), variations[0].Samples);
     }
 
     [Fact]

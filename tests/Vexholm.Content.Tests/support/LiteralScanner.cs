@@ -128,8 +128,9 @@ internal static class LiteralScanner
             {
                 return resolve();
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or MissingMemberException or TypeLoadException or BadImageFormatException)
             {
+                // A token the reflection API cannot place out of its generic context: treated as an unknown call.
                 return null;
             }
         }

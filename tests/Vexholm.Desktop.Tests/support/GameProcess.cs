@@ -56,12 +56,3 @@ public sealed class XvfbFactAttribute : FactAttribute
             Skip = GameProcess.NoXvfb;
     }
 }
-
-public sealed class XvfbTheoryAttribute : TheoryAttribute
-{
-    public XvfbTheoryAttribute()
-    {
-        if (GameProcess.XvfbRun is null)
-            Skip = GameProcess.NoXvfb;
-    }
-}

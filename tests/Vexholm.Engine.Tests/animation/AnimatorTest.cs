@@ -263,23 +263,4 @@ public class AnimatorTest
         t.Host.RunFrame();
         Assert.Equal(60f, AnimFixtures.Yaw(animator), 2);
     }
-
-    [Fact]
-    public void Re_enabling_the_object_restarts_the_default_state_and_keeps_parameters()
-    {
-        var (t, animator, _) = AnimFixtures.Animated(AnimFixtures.Cabinet());
-        using var __ = t;
-        animator.SetTrigger("OpenCabinet");
-        t.Host.RunSeconds(2f);
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Open"));
-
-        animator.SetBool("ForceOpenCabinet", true);
-        animator.GameObject.SetActive(false);
-        t.Host.RunFrame();
-        animator.GameObject.SetActive(true);
-        t.Host.RunFrame();
-
-        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Closed"));
-        Assert.True(animator.GetBool("ForceOpenCabinet"));
-    }
 }

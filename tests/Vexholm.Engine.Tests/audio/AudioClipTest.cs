@@ -21,4 +21,18 @@ public sealed class AudioClipTest
         Assert.Equal(0.5f, clip.Length);
         Assert.False(first.IsPlaying, "the 0.5 s clip ended after 30 frames of 0.02 s");
     }
+
+    [Fact]
+    public void A_clip_is_loaded_by_its_name_and_a_missing_one_is_null_with_one_warning()
+    {
+        using var f = new AudioFixture();
+        var click = AudioFixture.Clip("click", 0.05f);
+        f.Sounds.Library.AddClip("defaultMenuClick", click);
+        using var log = Log.Capture();
+
+        Assert.Same(click, f.Sounds.LoadClip("defaultMenuClick"));
+        Assert.Null(f.Sounds.LoadClip("defaultMenuSelect"));
+        Assert.Null(f.Sounds.LoadClip("defaultMenuSelect"));
+        Assert.Equal(1, log.Count("'defaultMenuSelect'"));
+    }
 }

@@ -111,6 +111,38 @@ public class TimelineTrackTest
         Assert.Equal(Vector3.Zero, figure.Transform.Position);
     }
 
+    [Fact]
+    public void A_looping_timeline_moves_its_path_object_again_on_every_lap()
+    {
+        var (t, director) = Fixture(2f);
+        using var _ = t;
+        var nodes = new[] { Vector3.Zero, new Vector3(0, 0, 2) }.Select(p => t.World.CreateObject("node", p).Transform).ToArray();
+        var hook = t.World.CreateObject("gancho");
+        director.WrapMode = DirectorWrapMode.Loop;
+        director.Asset!.Add(new TransformPathTrack(hook.Transform)).Along(0f, 1f, nodes);
+        director.Play();
+        t.Host.RunSeconds(2.5f);
+        Assert.Equal(1f, hook.Transform.Position.Z, 2);
+    }
+
+    // The lid rises 1 m over its 1 s clip placed at 1 s on the timeline.
+    [Theory]
+    [InlineData(0.5f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(3f, 1f)]
+    public void An_animation_track_poses_its_object_with_the_clip_at_the_timeline_time(float at, float lidHeight)
+    {
+        var (t, director) = Fixture(4f);
+        using var _ = t;
+        var chest = t.World.CreateObject("cofre");
+        var lid = chest.CreateChild("Lid").Transform;
+        var open = new AnimationClip("abre", 1f).Position("Lid", u => new Vector3(0f, u, 0f));
+        director.Asset!.Add(new AnimationTrack(chest)).Clip(1f, open);
+        director.Play();
+        t.Host.RunSeconds(at);
+        Assert.Equal(lidHeight, lid.LocalPosition.Y, 3);
+    }
+
     private sealed class AudioJournal : ITimelineAudio
     {
         public readonly List<string> Lines = new();

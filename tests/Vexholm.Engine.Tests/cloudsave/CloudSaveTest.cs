@@ -70,7 +70,7 @@ public sealed class CloudSaveTest : IDisposable
     }
 
     [Fact]
-    public void Spends_made_on_two_devices_at_once_never_show_a_balance_below_zero()
+    public void Spends_made_on_two_devices_at_once_never_show_a_balance_below_zero_nor_hide_a_later_earning()
     {
         Earn(StartDevice("a"), 100);
         var a = StartDevice("a");
@@ -81,6 +81,11 @@ public sealed class CloudSaveTest : IDisposable
         b.Save();
 
         Assert.Equal(0, StartDevice("a").GetCurrency("monedas"));
+        b = StartDevice("b");
+        Assert.Equal(0, b.GetCurrency("monedas"));
+        Earn(b, 5);
+        Assert.Equal(5, StartDevice("a").GetCurrency("monedas"));
+        Assert.Equal(5, b.GetCurrency("monedas"));
         using var log = Log.Capture();
         b.SetCurrency("monedas", -5);
         Assert.Equal(0, b.GetCurrency("monedas"));
@@ -194,5 +199,23 @@ public sealed class CloudSaveTest : IDisposable
         Assert.Equal(0, save.GetCurrency("monedas"));
         Assert.True(log.Contains("'monedas' is not a Int variable"));
         Assert.Equal(2, log.Count("no variable 'nope' is registered"));
+    }
+
+    [Theory]
+    [InlineData(null, null, "player")]
+    [InlineData("{ \"folder\": \"/sync/vex\", \"account\": \"ana\" }", "/sync/vex", "ana")]
+    [InlineData("{ \"folder\": \"\" }", null, "player")]
+    [InlineData("{ \"folder\": \"/sync\", \"account\": \"../x\" }", "/sync", "player")]
+    [InlineData("{ broken", null, "player")]
+    public void The_cloud_folder_setting_is_off_unless_a_folder_is_named(string? content, string? folder, string account)
+    {
+        var path = Path.Combine(_root, "cloudsave.json");
+        if (content is not null)
+            File.WriteAllText(path, content);
+
+        var options = CloudSaveOptions.Load(path);
+
+        Assert.Equal(folder, options.CloudFolder);
+        Assert.Equal(account, options.Account);
     }
 }

@@ -57,6 +57,39 @@ public class CloneTest
         Assert.Equal(0, holder.Uses);
     }
 
+    private sealed class WithCache : Component
+    {
+        [NotCloned] public readonly List<string> Lines = new();
+        [NotCloned] public (string Text, float Size) LaidOut;
+        [NotCloned] public Holder? Scratch;
+        [NotCloned] public Color Tint = Color.White;
+        [NotCloned] public string Label = "none";
+    }
+
+    [Fact]
+    public void Not_cloned_state_starts_as_in_a_new_object_and_a_cached_collection_is_a_new_one()
+    {
+        var template = GameObject.CreateTemplate("Label");
+        var cached = template.AddComponent<WithCache>();
+        cached.Lines.Add("old layout");
+        cached.LaidOut = ("old", 12f);
+        cached.Scratch = template.AddComponent<Holder>();
+        cached.Tint = Color.Red;
+        cached.Label = "pressed";
+        using var world = new World();
+
+        var clone = world.Instantiate(template).GetComponent<WithCache>()!;
+
+        Assert.NotNull(clone.Lines);
+        Assert.Empty(clone.Lines);
+        Assert.NotSame(cached.Lines, clone.Lines);
+        Assert.Equal(default, clone.LaidOut);
+        Assert.Null(clone.Scratch);
+        Assert.Equal(Color.White, clone.Tint);
+        Assert.Equal("none", clone.Label);
+        Assert.Single(cached.Lines);
+    }
+
     [Fact]
     public void Run_time_listeners_are_not_copied_into_clones()
     {
@@ -82,5 +115,31 @@ public class CloneTest
         var copy = t.World.Instantiate(source);
         Assert.StartsWith("Llave roja(", copy.Name);
         Assert.False(copy.Transform.Find("glow")!.GameObject.ActiveSelf);
+    }
+
+    private sealed class Scratch : Component
+    {
+        [NotCloned] public readonly List<string> Lines = new();
+        [NotCloned] public Dictionary<int, string> ById = new();
+        [NotCloned] public GameObject? Picked;
+    }
+
+    [Fact]
+    public void Run_time_collections_start_empty_and_unshared_in_every_clone()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("Scratch");
+        var scratch = template.AddComponent<Scratch>();
+        scratch.Lines.Add("template");
+        scratch.ById[1] = "template";
+        scratch.Picked = template;
+        var a = t.World.Instantiate(template).GetComponent<Scratch>()!;
+        var b = t.World.Instantiate(template).GetComponent<Scratch>()!;
+        Assert.Empty(a.Lines);
+        Assert.Empty(a.ById);
+        Assert.Null(a.Picked);
+        a.Lines.Add("a");
+        Assert.Empty(b.Lines);
+        Assert.Equal(new[] { "template" }, scratch.Lines);
     }
 }

@@ -146,4 +146,51 @@ public class ReplayTest : IDisposable
         Assert.Null(InputReplay.FromBytes(written, "crashed run"));
         Assert.True(log.Contains("Replay: recording 'crashed run' refused: it has no end marker"), string.Join(" | ", log.Messages));
     }
+
+    [Fact]
+    public void Frames_store_only_what_changed_so_idle_and_held_input_cost_six_bytes()
+    {
+        long SizeAfter(int frames, Action<RawInputFrame> hold)
+        {
+            var file = new MemoryStream();
+            var recorder = new InputRecorder(file, 1, "Walk");
+            var frame = new RawInputFrame();
+            hold(frame);
+            for (var i = 0; i < frames; i++)
+                recorder.Write(frame, 1f / 60f);
+            return file.Length;
+        }
+        var idle = SizeAfter(601, _ => { }) - SizeAfter(1, _ => { });
+        var held = SizeAfter(601, f => { f.SetKey(KeyCode.W, true); f.MousePosition = new Vector2(10, 20); }) - SizeAfter(1, f => f.SetKey(KeyCode.W, true));
+        Assert.Equal(600 * 6, idle);
+        Assert.Equal(600 * 6, held);
+    }
+
+    /// <summary>A file on a disk that fills up after a few bytes.</summary>
+    private sealed class FullDisk(int room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > room)
+                throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_stops_the_recording_with_a_log_line_and_the_run_goes_on()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(NewWorld(1));
+        host.Recorder = new InputRecorder(new FullDisk(200), 1, "Walk");
+        for (var i = 1; i <= 120; i++)
+        {
+            Script(host, i);
+            host.RunFrame();
+        }
+        host.Recorder.Dispose();
+        Assert.Equal(120, host.World.Time.FrameCount);
+        Assert.True(host.Recorder.IsClosed);
+        Assert.Equal(1, log.Count("the recording stops here"));
+    }
 }

@@ -18,6 +18,7 @@ public class CharacterControllerTest
         room.Walk(cc, Vector3.Zero, 50);
 
         Assert.True(cc.IsGrounded);
+        Assert.Equal(Vector3.Zero, cc.Velocity);
         Assert.Equal(50, journal.Hits.Count);
         Assert.All(journal.Hits, h => Assert.Equal("Ruido", h.GameObject.Tag));
         Assert.All(journal.Hits, h => Assert.True(h.MoveDirection.Y < -0.99f, "the floor is met by the downward part of the move"));
@@ -137,6 +138,75 @@ public class CharacterControllerTest
         Assert.True(cc.IsGrounded);
     }
 
+    [Fact]
+    public void Climbs_a_staircase_of_shallow_treads_to_the_upper_floor()
+    {
+        using var room = new PhysicsRoom();
+        //  five steps 0.2 high and 0.3 deep from z = 2, then a landing at 1 m
+        for (var i = 0; i < 5; i++)
+            room.Box($"Step{i}", new Vector3(0f, 0.1f * (i + 1), 2.15f + 0.3f * i), new Vector3(2f, 0.2f * (i + 1), 0.3f));
+        room.Box("Landing", new Vector3(0f, 0.5f, 5f), new Vector3(2f, 1f, 3f));
+        var cc = room.Player(Vector3.Zero, stepOffset: 0.25f);
+
+        room.Walk(cc, new Vector3(0f, 0f, Speed), 120);
+
+        Assert.True(cc.Transform.Position.Z > 4f, $"reached the landing, got z = {cc.Transform.Position.Z}");
+        Assert.InRange(PhysicsRoom.Feet(cc), 1f, 1.1f);
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Fact]
+    public void Crosses_a_floor_of_tiles_at_full_pace_without_catching_on_the_seams()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        for (var x = -2; x <= 2; x++)
+            for (var z = -1; z <= 12; z++)
+                room.Box($"Tile{x},{z}", new Vector3(x, -0.5f, z), Vector3.One);
+        var cc = room.Player(Vector3.Zero);
+        room.Walk(cc, Vector3.Zero, 3);
+
+        for (var i = 0; i < 150; i++)
+        {
+            var before = cc.Transform.Position;
+            room.Walk(cc, new Vector3(Speed * 0.3f, 0f, Speed), 1);
+            var step = Vec.Flat(cc.Transform.Position - before).Length();
+            Assert.True(step > Speed * 0.02f, $"move {i} caught at {cc.Transform.Position}, moved {step}");
+            Assert.True(cc.IsGrounded);
+        }
+        Assert.InRange(PhysicsRoom.Feet(cc), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void Walking_into_a_corner_stops_there_without_entering_either_wall()
+    {
+        using var room = new PhysicsRoom();
+        room.Box("East", new Vector3(2.5f, 1.5f, 0f), new Vector3(1f, 3f, 10f));
+        room.Box("North", new Vector3(0f, 1.5f, 2.5f), new Vector3(10f, 3f, 1f));
+        var cc = room.Player(Vector3.Zero);
+
+        room.Walk(cc, new Vector3(Speed, 0f, Speed * 0.7f), 150);
+
+        var p = cc.Transform.Position;
+        Assert.InRange(p.X, 1.4f, 1.5f);
+        Assert.InRange(p.Z, 1.4f, 1.5f);
+        Assert.InRange(PhysicsRoom.Feet(cc), 0f, 0.1f);
+    }
+
+    [Fact]
+    public void A_door_closed_onto_the_capsule_pushes_it_out_on_the_next_move()
+    {
+        using var room = new PhysicsRoom();
+        var cc = room.Player(Vector3.Zero);
+        room.Walk(cc, Vector3.Zero, 3);
+        var door = room.Box("Door", new Vector3(5f, 1f, 0f), new Vector3(1f, 2f, 0.1f));
+
+        door.Transform.Position = new Vector3(0.8f, 1f, 0f); // its near face now cuts 0.2 into the capsule
+        room.Walk(cc, Vector3.Zero, 1);
+
+        Assert.True(cc.Transform.Position.X <= 0.3f - 0.5f + 1e-3f, $"pushed clear of the door, got x = {cc.Transform.Position.X}");
+        Assert.InRange(PhysicsRoom.Feet(cc), 0f, 0.1f);
+    }
+
     [Theory]
     [InlineData(50f)]
     [InlineData(70f)]
@@ -220,6 +290,59 @@ public class CharacterControllerTest
         mover.Velocity = new Vector3(0f, 0f, Speed);
         room.Host.RunFrames(60);
         Assert.Equal(0f, cc.Velocity.Length(), 2);
+    }
+
+    [Fact]
+    public void A_loose_crate_walked_into_is_reported_with_its_body_and_moves_when_the_hit_pushes_it()
+    {
+        using var room = new PhysicsRoom();
+        var crate = room.World.CreateObject("Crate", new Vector3(0f, 0.3f, 2f));
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        var body = crate.AddComponent<Rigidbody>();
+        var cc = room.Player(Vector3.Zero);
+        cc.GameObject.AddComponent<Pusher>();
+        cc.GameObject.AddComponent<FixedMover>().Velocity = new Vector3(0f, 0f, Speed);
+
+        room.Host.RunSeconds(2f);
+
+        Assert.True(crate.Transform.Position.Z > 3f, $"pushed along, got z = {crate.Transform.Position.Z}");
+        Assert.True(cc.Transform.Position.Z > 2f, $"the player followed, got z = {cc.Transform.Position.Z}");
+        Assert.Same(body, cc.GetComponent<Pusher>()!.Pushed);
+    }
+
+    [Fact]
+    public void A_throwing_hit_hook_is_logged_and_the_move_and_the_other_hooks_still_complete()
+    {
+        using var room = new PhysicsRoom();
+        var cc = room.Player(Vector3.Zero);
+        cc.GameObject.AddComponent<ThrowingHit>();
+        var journal = cc.GameObject.AddComponent<ContactJournal>();
+        using var log = Log.Capture();
+
+        room.Walk(cc, new Vector3(Speed, 0f, 0f), 10);
+
+        Assert.Equal(10, log.Count("ThrowingHit.OnControllerHit"));
+        Assert.Equal(10, journal.Hits.Count);
+        Assert.Equal(Speed * 10 * 0.02f, cc.Transform.Position.X, 3);
+    }
+
+    private sealed class ThrowingHit : Component
+    {
+        protected internal override void OnControllerHit(ControllerHit hit) => throw new InvalidOperationException("boom");
+    }
+
+    /// <summary>Pushes loose bodies it walks into, as the player does, but not what it stands on.</summary>
+    private sealed class Pusher : Component
+    {
+        public Rigidbody? Pushed;
+
+        protected internal override void OnControllerHit(ControllerHit hit)
+        {
+            if (hit.Rigidbody is not { IsKinematic: false } body || hit.MoveDirection.Y < -0.3f)
+                return;
+            body.Velocity = new Vector3(hit.MoveDirection.X, 0f, hit.MoveDirection.Z) * 2f;
+            Pushed = body;
+        }
     }
 
     private sealed class FixedMover : Component

@@ -37,6 +37,20 @@ public class RigidbodyTest
     }
 
     [Fact]
+    public void Every_new_landing_is_a_new_collision()
+    {
+        using var room = new PhysicsRoom();
+        var (body, journal) = Pickup(room, new Vector3(0f, 1f, 0f));
+        room.Host.RunSeconds(1.5f);
+        Assert.Equal(1, journal.Count("Collision:Floor"));
+
+        body.Transform.Position = new Vector3(0f, 1f, 0f);
+        room.Host.RunSeconds(1.5f);
+
+        Assert.Equal(2, journal.Count("Collision:Floor"));
+    }
+
+    [Fact]
     public void The_floor_hears_the_collision_too()
     {
         using var room = new PhysicsRoom();
@@ -121,6 +135,44 @@ public class RigidbodyTest
 
         Assert.False(body.Transform.Position.X < 0.2f, $"it moved, got x = {body.Transform.Position.X}");
         Assert.True(body.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void A_velocity_given_by_the_scene_builder_launches_the_body_on_the_first_step()
+    {
+        using var t = new TestWorld(("Range", w =>
+        {
+            var stone = w.CreateObject("Stone", new Vector3(0f, 5f, 0f));
+            stone.AddComponent<SphereCollider>().Radius = 0.1f;
+            var body = stone.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.Velocity = new Vector3(3f, 0f, 0f);
+        }));
+        t.World.Scenes.LoadNow("Range");
+
+        t.Host.RunSeconds(1f);
+
+        var stone = t.World.Find("Stone")!;
+        Assert.Equal(3f * (float)t.World.Time.FixedTime, stone.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void A_body_whose_object_is_deactivated_and_activated_again_comes_back_at_rest()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        var (body, _) = Pickup(room, new Vector3(0f, 5f, 0f));
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 4f);
+        room.Host.RunFrames(5);
+
+        body.GameObject.SetActive(false);
+        room.Host.RunFrames(5);
+        var parked = body.Transform.Position;
+        body.GameObject.SetActive(true);
+        room.Host.RunFrames(5);
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(parked, body.Transform.Position);
     }
 
     [Fact]

@@ -152,6 +152,29 @@ public class EventSystemTest
     }
 
     [Fact]
+    public void Pointer_rays_follow_the_main_camera_when_the_first_one_is_switched_off()
+    {
+        using var f = new UiFixture();
+        Camera AddCamera(string name, float x)
+        {
+            var go = f.World.CreateObject(name, new Vector3(x, 0, 0));
+            go.Tag = Camera.MainCameraTag;
+            return go.AddComponent<Camera>();
+        }
+        var first = AddCamera("First", 0f);
+        AddCamera("Second", 10f).Depth = 1f;
+        var raycaster = new FakeRaycaster(f.World.CreateObject("Target"));
+        f.Events.Raycaster3D = raycaster;
+
+        f.MouseTo(640, 360);
+        var before = raycaster.LastRay!.Value.Origin.X;
+        first.Enabled = false;
+        f.MouseTo(640, 361);
+
+        Assert.Equal((0f, 10f), (before, raycaster.LastRay!.Value.Origin.X));
+    }
+
+    [Fact]
     public void By_default_a_click_reaches_a_collider_in_front_of_the_camera_but_not_a_trigger()
     {
         using var f = new UiFixture();
@@ -209,5 +232,27 @@ public class EventSystemTest
         f.MouseUp(700, 360);
 
         Assert.Equal(new[] { "piece:Drag", "piece:Drag", "piece:EndDrag" }, piece.Journal);
+    }
+
+    private sealed class Throwing : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData e) => throw new NotImplementedException("submit is not supported");
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_with_its_object_and_component_and_the_others_still_run()
+    {
+        using var log = Log.Capture();
+        using var f = new UiFixture();
+        var box = f.Box(f.Root, "MyVirtualButton", 640, 360);
+        box.GameObject.AddComponent<Throwing>();
+        var journal = box.GameObject.AddComponent<PointerJournal>();
+        f.Frame();
+
+        f.Click(640, 360);
+        f.Click(640, 360);
+
+        Assert.Equal(2, journal.Journal.Count(e => e.EndsWith(":Click")));
+        Assert.Equal(2, log.Errors.Count(e => e.Message.Contains("Throwing") && e.Message.Contains("'MyVirtualButton'")));
     }
 }

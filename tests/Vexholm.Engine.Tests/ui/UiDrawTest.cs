@@ -50,6 +50,23 @@ public class UiDrawTest
         Assert.Equal((DrawKind.Image, position, size, uv, sweep), (c.Kind, c.Position, c.Size, c.Uv, c.Sweep));
     }
 
+    // A 100×100 box at overlay (590, 310) showing a picture of the given size.
+    [Theory]
+    [InlineData(8, 4, 590f, 335f, 100f, 50f)]
+    [InlineData(4, 8, 615f, 310f, 50f, 100f)]
+    [InlineData(4, 4, 590f, 310f, 100f, 100f)]
+    public void Preserving_the_aspect_fits_the_picture_inside_the_box_centred(int width, int height, float x, float y, float w, float h)
+    {
+        using var f = new UiFixture();
+        var icon = f.Box(f.Root, "icon", 640, 360);
+        icon.Sprite = new Texture(width, height);
+        icon.PreserveAspect = true;
+        f.Frame();
+
+        var c = f.World.Overlay.Commands.Single();
+        Assert.Equal((new Vector2(x, y), new Vector2(w, h)), (c.Position, c.Size));
+    }
+
     [Fact]
     public void An_empty_fill_draws_nothing_but_still_catches_touches()
     {

@@ -1,4 +1,5 @@
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 using vexholm;
 
 namespace Vexholm.Game.Tests.hud;
@@ -10,7 +11,12 @@ public sealed class UIEffectsTest : IDisposable
 
     public UIEffectsTest()
     {
-        _fx = _game.Spawn<UIEffects>("FadeBackBlack");
+        var overlay = _game.World.CreateObject("FadeBackBlack");
+        overlay.AddComponent<CanvasGroup>();
+        var image = overlay.AddComponent<Image>();
+        image.Color = Color.Black;
+        _fx = overlay.AddComponent<UIEffects>();
+        _fx.mFade = image;
         _game.Host.RunFrame();
     }
 
@@ -23,26 +29,26 @@ public sealed class UIEffectsTest : IDisposable
         _game.RunSeconds(1f);
 
         _fx.DoFadeIn();
-        Assert.Equal(0f, _fx.alpha);
-        Assert.True(_fx.blocksRaycasts);
-        Assert.True(_fx.interactable);
+        Assert.Equal(0f, _fx.canvasGroup!.Alpha);
+        Assert.True(_fx.canvasGroup!.BlocksRaycasts);
+        Assert.True(_fx.canvasGroup!.Interactable);
         _game.RunSeconds(0.16f);
-        Assert.InRange(_fx.alpha, 0.44f, 0.47f);
+        Assert.InRange(_fx.canvasGroup!.Alpha, 0.44f, 0.47f);
         _game.RunSeconds(0.2f);
-        Assert.Equal(1f, _fx.alpha);
+        Assert.Equal(1f, _fx.canvasGroup!.Alpha);
     }
 
     [Fact]
     public void A_fade_out_lets_touches_through_at_once_and_ends_not_interactable()
     {
         _fx.DoFadeOut();
-        Assert.False(_fx.blocksRaycasts);
-        Assert.True(_fx.interactable);
+        Assert.False(_fx.canvasGroup!.BlocksRaycasts);
+        Assert.True(_fx.canvasGroup!.Interactable);
         _game.RunSeconds(0.26f);
-        Assert.InRange(_fx.alpha, 0.46f, 0.5f);
+        Assert.InRange(_fx.canvasGroup!.Alpha, 0.46f, 0.5f);
         _game.RunSeconds(0.26f);
-        Assert.Equal(0f, _fx.alpha);
-        Assert.False(_fx.interactable);
+        Assert.Equal(0f, _fx.canvasGroup!.Alpha);
+        Assert.False(_fx.canvasGroup!.Interactable);
     }
 
     [Theory]
@@ -52,9 +58,9 @@ public sealed class UIEffectsTest : IDisposable
     {
         _fx.DoCustomFade(1f, 1f, 0.1f, quitado);
         _game.RunSeconds(0.12f);
-        Assert.Equal(1f, _fx.alpha);
-        Assert.False(_fx.blocksRaycasts);
-        Assert.Equal(interactable, _fx.interactable);
+        Assert.Equal(1f, _fx.canvasGroup!.Alpha);
+        Assert.False(_fx.canvasGroup!.BlocksRaycasts);
+        Assert.Equal(interactable, _fx.canvasGroup!.Interactable);
     }
 
     [Fact]
@@ -65,13 +71,13 @@ public sealed class UIEffectsTest : IDisposable
         _game.RunSeconds(1f);
 
         _fx.FadeRed(green, 0.15f);
-        Assert.Equal(green, _fx.color);
+        Assert.Equal(green, _fx.mFade!.Color);
         _game.RunSeconds(0.16f);
-        Assert.InRange(_fx.alpha, 0.13f, 0.15f);
+        Assert.InRange(_fx.canvasGroup!.Alpha, 0.13f, 0.15f);
         _game.RunSeconds(0.16f);
-        Assert.Equal(0f, _fx.alpha);
-        Assert.Equal(Color.Black, _fx.color);
-        Assert.True(_fx.blocksRaycasts);
+        Assert.Equal(0f, _fx.canvasGroup!.Alpha);
+        Assert.Equal(Color.Black, _fx.mFade!.Color);
+        Assert.True(_fx.canvasGroup!.BlocksRaycasts);
     }
 
     [Fact]
@@ -82,10 +88,10 @@ public sealed class UIEffectsTest : IDisposable
 
         _fx.DoFadeIn();
         _game.RunSeconds(0.2f);
-        Assert.Equal(Color.Red, _fx.color);
+        Assert.Equal(Color.Red, _fx.mFade!.Color);
         _game.RunSeconds(0.2f);
-        Assert.Equal(Color.Black, _fx.color);
-        Assert.Equal(1f, _fx.alpha);
+        Assert.Equal(Color.Black, _fx.mFade!.Color);
+        Assert.Equal(1f, _fx.canvasGroup!.Alpha);
     }
 
     [Fact]
@@ -95,13 +101,13 @@ public sealed class UIEffectsTest : IDisposable
         _game.RunSeconds(0.3f);
         _fx.TotalBlack();
         _game.RunSeconds(1f);
-        Assert.Equal(1f, _fx.alpha);
+        Assert.Equal(1f, _fx.canvasGroup!.Alpha);
 
         _fx.DoFadeOut();
         _game.RunSeconds(1f);
         _fx.CreaFadeMan();
         _fx.CreaFadeMan();
-        Assert.Equal(0.2f, _fx.alpha, 4);
+        Assert.Equal(0.2f, _fx.canvasGroup!.Alpha, 4);
     }
 
     [Fact]
@@ -110,8 +116,8 @@ public sealed class UIEffectsTest : IDisposable
         var hidden = _game.World.CreateObject("Loading").AddComponent<UIEffects>();
         hidden.desactiva = true;
         _game.Host.RunFrame();
-        Assert.Equal(0f, hidden.alpha);
-        Assert.False(hidden.blocksRaycasts);
-        Assert.False(hidden.interactable);
+        Assert.Equal(0f, hidden.canvasGroup!.Alpha);
+        Assert.False(hidden.canvasGroup!.BlocksRaycasts);
+        Assert.False(hidden.canvasGroup!.Interactable);
     }
 }

@@ -27,15 +27,15 @@ public sealed class GameGestorScenario
 
         level.RunSeconds(4.4f);
         Assert.Equal(FarAway, level.Scene.Player.Transform.Position);
-        Assert.Equal(1f, level.Scene.Overlay.alpha);
+        Assert.Equal(1f, level.Scene.Overlay.canvasGroup!.Alpha);
 
         level.RunSeconds(0.2f);
         Assert.Equal(LevelTestScene.CheckPosition(2), level.Scene.Player.Transform.Position);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, level.Scene.Interaction.currentInteractionState);
         Assert.True(level.Scene.Cam.canLook);
-        Assert.False(level.Scene.Overlay.blocksRaycasts);
+        Assert.False(level.Scene.Overlay.canvasGroup!.BlocksRaycasts);
         level.RunSeconds(UIEffects.FadeOutTime);
-        Assert.Equal(0f, level.Scene.Overlay.alpha);
+        Assert.Equal(0f, level.Scene.Overlay.canvasGroup!.Alpha);
         Assert.Equal(new[] { nameof(GestorMapa.InicioCasa) }, level.Scene.ChapterManager.Calls);
     }
 
@@ -70,7 +70,7 @@ public sealed class GameGestorScenario
         level.RunSeconds(UIEffects.FadeInTime);
         Assert.True(log.Contains("Fiun del cine"));
         Assert.True(level.Scene.Menu.gameOverTotal!.ActiveSelf);
-        Assert.Equal(1f, level.Scene.Overlay.alpha);
+        Assert.Equal(1f, level.Scene.Overlay.canvasGroup!.Alpha);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class GameGestorScenario
         Assert.True(log.Contains($"Empezamos en {from}"));
         Assert.Equal(InteractionManagerScript.eInteractionState.SUSPENDED, level.Scene.Interaction.currentInteractionState);
         level.RunSeconds(UIEffects.FadeInTime);
-        Assert.Equal(1f, level.Scene.Overlay.alpha);
+        Assert.Equal(1f, level.Scene.Overlay.canvasGroup!.Alpha);
 
         level.RunSeconds(level.Gestor.timeFade);
         Assert.Equal(to, level.Scene.IA.checkPoinActivo);

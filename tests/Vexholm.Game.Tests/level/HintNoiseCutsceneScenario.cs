@@ -16,18 +16,18 @@ public sealed class HintNoiseCutsceneScenario
         var menu = level.Scene.Menu;
 
         level.Gestor.SacaTexto("casa2");
-        Assert.Equal("Your parents heard you.", menu.hintText);
-        Assert.True(menu.hintShown);
+        Assert.Equal("Your parents heard you.", menu.pistas!.Value);
+        Assert.True(menu.pistasFondo!.Enabled);
 
         level.RunSeconds(5f);
         level.Gestor.SacaTexto("lv1step1");
         level.RunSeconds(GameGestor.HintSeconds - 0.1f);
-        Assert.Equal("Crouch.", menu.hintText);
-        Assert.True(menu.hintShown);
+        Assert.Equal("Crouch.", menu.pistas!.Value);
+        Assert.True(menu.pistasFondo!.Enabled);
 
         level.RunSeconds(0.2f);
-        Assert.Equal("", menu.hintText);
-        Assert.False(menu.hintShown);
+        Assert.Equal("", menu.pistas!.Value);
+        Assert.False(menu.pistasFondo!.Enabled);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class HintNoiseCutsceneScenario
     {
         using var level = new LevelFixture(99);
         level.Gestor.SacaTextoLimpio(text);
-        Assert.Equal(shown, level.Scene.Menu.hintText);
+        Assert.Equal(shown, level.Scene.Menu.pistas!.Value);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class HintNoiseCutsceneScenario
     {
         using var level = new LevelFixture(1);
         level.Gestor.SacaTexto("lv2hint1");
-        Assert.Equal("lv2hint1", level.Scene.Menu.hintText);
+        Assert.Equal("lv2hint1", level.Scene.Menu.pistas!.Value);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class HintNoiseCutsceneScenario
 
         Assert.True(level.Gestor.secuRestart);
         Assert.True(level.Gestor.porRuido);
-        Assert.Equal("Your parents heard you.", scene.Menu.hintText);
+        Assert.Equal("Your parents heard you.", scene.Menu.pistas!.Value);
         Assert.Equal(!chased, scene.CutScenes.cutsceneHasPlayed);
         Assert.Equal(chased ? BandasCine.eLetterBoxState.OUT : BandasCine.eLetterBoxState.MOVING_IN, scene.Letterbox.currentLetterBoxState);
         Assert.Equal(chased, scene.Cam.canLook);
@@ -76,7 +76,7 @@ public sealed class HintNoiseCutsceneScenario
         level.RunSeconds(0.2f);
         Assert.Equal(LevelTestScene.CheckPosition(1), scene.Player.Transform.Position);
         Assert.False(level.Gestor.porRuido);
-        Assert.Equal(1f, scene.Overlay.alpha);
+        Assert.Equal(1f, scene.Overlay.canvasGroup!.Alpha);
 
         level.RunSeconds(level.Gestor.timeFade);
         Assert.False(level.Gestor.secuRestart);
@@ -195,7 +195,7 @@ public sealed class HintNoiseCutsceneScenario
         Assert.True(level.Gestor.enCinematica);
         Assert.False(level.World.RenderSettings.Fog);
         Assert.False(level.Scene.Cam.camPickup!.Enabled);
-        Assert.Equal("", level.Scene.Menu.hintText);
+        Assert.Equal("", level.Scene.Menu.pistas!.Value);
         Assert.Equal(InteractionManagerScript.eInteractionState.SUSPENDED, level.Scene.Interaction.currentInteractionState);
         level.RunSeconds(5f);
         Assert.False(level.Scene.Menu.botonSkip!.ActiveSelf);

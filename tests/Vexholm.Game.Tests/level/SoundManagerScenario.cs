@@ -117,4 +117,26 @@ public sealed class SoundManagerScenario
         level.RunSeconds(SoundManager.MusicFadeSeconds);
         Assert.Equal(0f, level.Sound.GroupVolume(SoundManager.ChaseMusic));
     }
+
+    [Fact]
+    public void Sounds_play_flat_or_at_a_transform_and_stop_by_group()
+    {
+        using var level = new LevelFixture(2);
+        var sound = level.Scene.Sound;
+        var enemy = level.World.CreateObject("Enemy", new System.Numerics.Vector3(3f, 0f, 7f)).Transform;
+        using var log = Log.Capture();
+
+        sound.SoundSonido("Coins1");
+        sound.SoundSonido3D("PuzzOK", enemy);
+        sound.ForceChase();
+
+        Assert.Null(Assert.Single(level.Sound.PlayingOf("Coins1")).Position);
+        Assert.Equal(enemy.Position, Assert.Single(level.Sound.PlayingOf("PuzzOK")).Position);
+        Assert.True(log.Contains("Entramos pero 1"));
+        sound.StopSonido("Coins1");
+        sound.ForceStopChase();
+        Assert.False(level.Sound.IsPlaying("Coins1"));
+        Assert.False(level.Sound.IsPlaying(SoundManager.ChaseMusic));
+        Assert.True(level.Sound.IsPlaying("PuzzOK"));
+    }
 }

@@ -1,4 +1,5 @@
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 using vexholm;
 
 namespace Vexholm.Game.Tests.menus;
@@ -79,6 +80,22 @@ public sealed class InitializeCloudSaveTest : IDisposable
         Assert.Equal(1, log.Count("tenemos monedas"));
         Assert.Equal(2, log.Count("tenemos gemas"));
     }
+
+    [Fact]
+    public void The_developer_read_outs_show_coins_gems_and_arena()
+    {
+        _game.World.Scenes.LoadNow("Splash");
+        var init = InitializeCloudSave.Instance!;
+        (init.txmonedas, init.txgemas, init.txlevel) = (Label("m"), Label("g"), Label("l"));
+        CloudVariables.monedas = 1234;
+        CloudVariables.arena = 7;
+
+        init.UpdateText();
+
+        Assert.Equal(("1234", "0", "7"), (init.txmonedas.Value, init.txgemas.Value, init.txlevel.Value));
+    }
+
+    private Text Label(string name) => _game.World.CreateObject(name).AddComponent<Text>();
 
     private LocalCloudSave Reopened()
     {

@@ -219,10 +219,11 @@ public class InteractionManagerTest : IDisposable
         _f.Tap(KeyCode.E);
         Assert.True(chair.Occupied);
         Assert.False(chair.GetComponent<BoxCollider>()!.Enabled);
-        _f.Frames(2);
+        // The controller glides into a smooth dock and back out over some frames.
+        _f.Frames(40);
         Assert.True(_f.Hud.dockedRightNow);
         _f.Tap(KeyCode.Q);
-        _f.Frames(2);
+        _f.Frames(40);
 
         Assert.Equal(new[] { "dock started", "dock finished", "undock started", "undock finished" }, events);
         Assert.False(chair.Occupied);

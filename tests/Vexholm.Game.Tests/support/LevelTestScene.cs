@@ -1,5 +1,7 @@
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Content;
+using Vexholm.Engine.UI;
 using vexholm;
 
 namespace Vexholm.Game.Tests;
@@ -16,13 +18,11 @@ internal sealed class RecordingChapter : GestorCasa
     public override void ReturnNoVideo() => Calls.Add(nameof(ReturnNoVideo));
 }
 
-internal sealed class TestHud : VexHud;
-
 /// <summary>
 /// A small level as a chapter scene holds it: the level game manager, the loader's chapter number,
 /// the AI director, a start point with nine checkpoints 10 m apart, the camera rig, the chapter
 /// manager with six checkpoint markers, the brief cut-scenes and letterbox, the sound manager, and
-/// the bootstrap that makes player, HUD, menu and interaction manager from templates.
+/// the bootstrap that makes player, HUD, the real in-level menu and interaction manager from templates.
 /// </summary>
 internal sealed class LevelTestScene
 {
@@ -101,8 +101,8 @@ internal sealed class LevelTestScene
         core.eventSystemTemplate = GameObject.CreateTemplate("EventSystem");
         core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
         core.ThePlayer = PlayerTemplate();
-        core.InGameHud = HudTemplate();
-        core.MenuHud = MenuTemplate();
+        core.InGameHud = Vexholm.Content.HudTemplate.Create();
+        core.MenuHud = MenuHUDTemplate.Create();
         core.InteractionTemplate = GameObject.CreateTemplate("Interaction");
         core.InteractionTemplate.AddComponent<InteractionManagerScript>();
     }
@@ -113,39 +113,5 @@ internal sealed class LevelTestScene
         var vexi = player.AddComponent<VexiPlayer>();
         vexi.mEyes = player.CreateChild("Eyes").Transform;
         return player;
-    }
-
-    private static GameObject HudTemplate()
-    {
-        var hud = GameObject.CreateTemplate("InGameHud");
-        hud.AddComponent<TestHud>();
-        var panel = hud.CreateChild("TouchActions").AddComponent<TouchActions>();
-        panel.btnSaltacheck = panel.GameObject.CreateChild("btnSaltacheck");
-        panel.btnSaltacheck.SetActive(false);
-        panel.btnPatito = panel.GameObject.CreateChild("btnPatito");
-        panel.btnPatito.SetActive(false);
-        return hud;
-    }
-
-    private static GameObject MenuTemplate()
-    {
-        var root = GameObject.CreateTemplate("MenuHud");
-        var menu = root.AddComponent<MenuHUD>();
-        menu.FadeBackBlack = root.CreateChild("FadeBackBlack").AddComponent<UIEffects>();
-        GameObject Window(string name)
-        {
-            var go = root.CreateChild(name);
-            go.SetActive(false);
-            return go;
-        }
-        menu.botonSkip = Window("botonSkip");
-        menu.wdContinue = Window("wdContinue");
-        menu.wdGameOver = Window("wdGameOver");
-        menu.gameOverTotal = Window("gameOverTotal");
-        menu.botonAMenu = Window("botonAMenu");
-        menu.botonRate = Window("botonRate");
-        menu.btnVideo = Window("btnVideo");
-        menu.LoreWin = Window("LoreWin");
-        return root;
     }
 }

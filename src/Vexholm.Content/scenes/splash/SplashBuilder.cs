@@ -15,5 +15,6 @@ public static class SplashBuilder
         var card = world.CreateObject("TitleCard").AddComponent<SplashTitleCard>();
         card.Title = "Vexholm";
         card.NextScene = NextScene;
+        GameServices.AddCloudSaveStartup(world);
     }
 }

@@ -66,5 +66,6 @@ public static class TestRoomBuilder
         camera.Background = world.RenderSettings.FogColor;
         go.AddComponent<TestRoomCamera>();
         go.AddComponent<TestRoomCaption>();
+        TestRoomHeldItem.Build(world, go, camera);
     }
 }

@@ -47,11 +47,11 @@ public static class TestRoomCinematic
         var controller = new AnimatorController("cabinetDemo").Trigger("OpenCabinet").Trigger("CloseCabinet");
         var layer = controller.AddLayer();
         layer.AddState("Closed").To("Opening").When("OpenCabinet");
-        layer.AddState("Opening", new AnimationClip("open", 1.2f).Euler("Hinge", u => new Vector3(0f, -100f * Ease.Evaluate(EaseType.EaseOutCubic, u), 0f)))
+        layer.AddState("Opening", new AnimationClip("open", 1.2f).Euler("Hinge", u => new Vector3(0f, 100f * Ease.Evaluate(EaseType.EaseOutCubic, u), 0f)))
             .To("Open").AfterExitTime(1f);
-        layer.AddState("Open", new AnimationClip("opened", 1f).Euler("Hinge", _ => new Vector3(0f, -100f, 0f)))
+        layer.AddState("Open", new AnimationClip("opened", 1f).Euler("Hinge", _ => new Vector3(0f, 100f, 0f)))
             .To("Closing").When("CloseCabinet");
-        layer.AddState("Closing", new AnimationClip("close", 0.8f).Euler("Hinge", u => new Vector3(0f, -100f * (1f - u), 0f)))
+        layer.AddState("Closing", new AnimationClip("close", 0.8f).Euler("Hinge", u => new Vector3(0f, 100f * (1f - u), 0f)))
             .To("Closed").AfterExitTime(1f);
         var animator = cabinet.AddComponent<Animator>();
         animator.Controller = controller;

@@ -155,13 +155,35 @@ public sealed class Signal
         return this;
     }
 
+    /// <summary>The loudest sample's magnitude.</summary>
+    public float Peak
+    {
+        get
+        {
+            var max = 0f;
+            foreach (var s in Data)
+                max = MathF.Max(max, MathF.Abs(s));
+            return max;
+        }
+    }
+
     /// <summary>Scales so the loudest sample is <paramref name="peak"/>.</summary>
     public Signal Normalize(float peak)
     {
-        var max = 0f;
-        foreach (var s in Data)
-            max = MathF.Max(max, MathF.Abs(s));
+        var max = Peak;
         return max > 1e-6f ? Gain(peak / max) : this;
+    }
+
+    /// <summary>Linear fades over the first and last seconds, so a one-shot neither starts nor stops with a click.</summary>
+    public Signal FadeEdges(float fadeIn, float fadeOut)
+    {
+        var i = Math.Min(ToIndex(fadeIn), Data.Length);
+        for (var k = 0; k < i; k++)
+            Data[k] *= k / (float)i;
+        var o = Math.Min(ToIndex(fadeOut), Data.Length);
+        for (var k = 0; k < o; k++)
+            Data[Data.Length - 1 - k] *= k / (float)o;
+        return this;
     }
 
     /// <summary>Folds the last <paramref name="crossfade"/> seconds over the start, so the buffer loops without a seam.</summary>

@@ -1,0 +1,33 @@
+using Vexholm.Engine;
+using vexholm;
+
+namespace Vexholm.Content;
+
+/// <summary>
+/// The services a running game keeps besides its preferences: the progress save in the data folder
+/// (with the optional cloud folder of "cloudsave.json") and the term tables.
+/// </summary>
+public static class GameServices
+{
+    public const string ProgressFile = "progress.vexsave";
+    public const string CloudSettingsFile = "cloudsave.json";
+
+    public static void Install(World world, string dataDir)
+    {
+        var options = CloudSaveOptions.Load(Path.Combine(dataDir, CloudSettingsFile));
+        var cloud = world.AddSystem(new LocalCloudSave(Path.Combine(dataDir, ProgressFile), options));
+        CloudVariables.Use(cloud);
+        if (!world.Services.Has<ILocalization>())
+            TermFiles.Install(world);
+    }
+
+    /// <summary>The cloud-save start-up of the first scene: sign in and load the cloud copy at once.</summary>
+    public static InitializeCloudSave AddCloudSaveStartup(World world)
+    {
+        var startup = world.CreateObject("InitializeCloudSave").AddComponent<InitializeCloudSave>();
+        startup.cloudSaveEnabled = true;
+        startup.autoSignIn = true;
+        startup.autoCloudLoad = true;
+        return startup;
+    }
+}
