@@ -46,6 +46,8 @@ public sealed class CamController : Component
     public bool draging;
 
     private bool _mouseOrbiting;
+    private Transform? _eyesSmoothedFor;
+    private InterpolatedPosition? _eyesSmoothed;
 
     protected override void OnCreate()
     {
@@ -248,10 +250,17 @@ public sealed class CamController : Component
         }
     }
 
+    // The eyes move in physics steps; their drawn position keeps the view from juddering between them.
     private void PutAtEyes()
     {
-        if (eyesPosition != null)
-            Transform.Position = eyesPosition!.Position;
+        if (eyesPosition == null)
+            return;
+        if (_eyesSmoothedFor != eyesPosition)
+        {
+            _eyesSmoothedFor = eyesPosition;
+            _eyesSmoothed = eyesPosition!.GameObject.GetComponent<InterpolatedPosition>();
+        }
+        Transform.Position = _eyesSmoothed != null ? _eyesSmoothed!.RenderPosition : eyesPosition!.Position;
     }
 
     private void SetPickupCamera(bool on)

@@ -68,6 +68,33 @@ public sealed class TestLevelScenario : IDisposable
         Assert.False(_world.Find("HintVolume")!.GetComponent<VexEventTrigger>()!.armed);
     }
 
+    /// <summary>
+    /// Frames at 60 a second, physics at 50: the camera must still move the same distance every
+    /// frame while the player walks straight on at a steady speed, or the view judders.
+    /// </summary>
+    [Fact]
+    public void Steady_walking_moves_the_camera_evenly_from_frame_to_frame()
+    {
+        WaitForControl();
+        var cam = CamController.instance!.Transform;
+        _host.Press(KeyCode.W);
+        _host.RunFrames(30);
+        var forward = VexiPlayer.Instance!.Transform.Forward;
+        var moves = new List<float>();
+        var last = cam.Position;
+        for (var i = 0; i < 40; i++)
+        {
+            _host.RunFrame();
+            moves.Add(Vector3.Dot(cam.Position - last, forward));
+            last = cam.Position;
+        }
+        _host.Release(KeyCode.W);
+
+        var perFrame = Player.m_WalkSpeedStanding * HeadlessHost.DefaultFrameTime;
+        foreach (var move in moves)
+            Assert.InRange(move, perFrame * 0.95f, perFrame * 1.05f);
+    }
+
     [Fact]
     public void The_crawl_tunnel_lets_a_crouched_player_through_and_keeps_him_down_inside()
     {
