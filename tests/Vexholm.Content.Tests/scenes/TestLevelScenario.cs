@@ -68,6 +68,23 @@ public sealed class TestLevelScenario : IDisposable
         Assert.False(_world.Find("HintVolume")!.GetComponent<VexEventTrigger>()!.armed);
     }
 
+    [Fact]
+    public void Reached_on_a_first_run_the_mouse_looks_around_once_the_pointer_is_captured()
+    {
+        WaitForControl();
+        var cam = CamController.instance!;
+        _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.NextInput.MouseDelta = new Vector2(300f, 0f);
+        _host.RunFrame();
+        _host.NextInput.MouseDelta = Vector2.Zero;
+        _host.RunFrames(30);
+        Assert.True(_world.Input.CursorLocked);
+        Assert.Equal(30f, cam.desiredX, 2);
+        Assert.Equal(30f, VexiPlayer.Instance!.Transform.EulerAngles.Y, 1);
+    }
+
     /// <summary>
     /// Frames at 60 a second, physics at 50: the camera must still move the same distance every
     /// frame while the player walks straight on at a steady speed, or the view judders.
