@@ -17,8 +17,8 @@ public class TomaCajon : Component
     public bool ocupado;
     public bool automatico;
     public float seconWait;
-    [TermKey] public string abrir = "";
-    [TermKey] public string cerrar = "";
+    [TermKey] public string abrir = string.Empty;
+    [TermKey] public string cerrar = string.Empty;
     [NotCloned] public BoxCollider? miBox;
     public BaseInteraccion? miInterac;
     public float openTime = 2f;
