@@ -12,6 +12,8 @@ public static class GameScenes
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
     public const string HuntGround = "HuntGround";
+    public const string TestLevel = "TestLevel";
+    public const string UiDemo = "UiDemo";
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -20,6 +22,8 @@ public static class GameScenes
         .Register(Splash, SplashBuilder.Build)
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
+        .Register(TestLevel, TestLevelBuilder.Build)
+        .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>

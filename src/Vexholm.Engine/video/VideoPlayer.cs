@@ -20,8 +20,10 @@ public sealed class VideoPlayer : Component
     public VideoRenderMode RenderMode = VideoRenderMode.FullScreen;
     public Texture? TargetTexture;
 
-    /// <summary>Overlay drawing order of the full-screen picture: above the level canvases (up to 200).</summary>
-    public int DrawOrder = 500;
+    /// <summary>Overlay drawing order of the full-screen picture. By default it covers the 3D view and
+    /// world texts (−100) but stays under every canvas (0 and up), as a picture on the camera would,
+    /// so buttons shown over a video (the ending's Next) are seen; raise it to cover the canvases too.</summary>
+    public int DrawOrder = -50;
 
     public bool IsLooping;
     public bool PlayOnAwake;
@@ -119,12 +121,22 @@ public sealed class VideoPlayer : Component
             return;
         var frame = Clip.FrameAt((float)CurrentTime);
         if (RenderMode == VideoRenderMode.FullScreen)
-            VideoOutput.DrawFullScreen(World.Overlay, frame, DrawOrder);
+            VideoOutput.DrawFullScreen(World.Overlay, Clip.TextsAreTermKeys ? Translated(frame) : frame, DrawOrder);
         else if (TargetTexture is not null && Frame != _writtenFrame)
         {
             VideoOutput.Write(TargetTexture, frame);
             _writtenFrame = Frame;
         }
+    }
+
+    private VideoFrame Translated(in VideoFrame frame)
+    {
+        var terms = Localization.Of(World);
+        return frame with
+        {
+            Title = frame.Title.Length > 0 ? terms.Translate(frame.Title) : "",
+            Caption = frame.Caption.Length > 0 ? terms.Translate(frame.Caption) : "",
+        };
     }
 
     private void FinishPrepare()

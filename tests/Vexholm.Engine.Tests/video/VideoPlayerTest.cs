@@ -126,7 +126,7 @@ public class VideoPlayerTest
         t.Host.RunFrame();
         t.Host.RunSeconds(1.5f);
         var commands = t.World.Overlay.Commands;
-        Assert.Contains(commands, c => c.Kind == DrawKind.Rect && c.Color == Night && c.Order == 500 && c.Size.X == 1280f);
+        Assert.Contains(commands, c => c.Kind == DrawKind.Rect && c.Color == Night && c.Order == -50 && c.Size.X == 1280f);
         Assert.Contains(commands, c => c.Kind == DrawKind.Text && c.Text == "theveryend2");
         Assert.DoesNotContain(commands, c => c.Text == "theveryend1");
 
@@ -166,5 +166,23 @@ public class VideoPlayerTest
         var card = new TitleCardClip("logo", "VEXHOLM", 3f) { FadeIn = 0.5f, FadeOut = 0.5f };
         Assert.Equal(opacity, card.FrameAt(at).Opacity, 4);
         Assert.Equal("VEXHOLM", card.FrameAt(at).Title);
+    }
+
+    [Theory]
+    [InlineData(true, "Fin")]
+    [InlineData(false, "theveryend1")]
+    public void Captions_that_are_term_keys_show_translated(bool termKeys, string shown)
+    {
+        var clip = Ending();
+        clip.TextsAreTermKeys = termKeys;
+        var (t, vp, _) = Splash(clip);
+        using var _ = t;
+        t.World.Services.Add<ILocalization>(new LocalLocalization(new[]
+        {
+            new TermTable("Spanish", "es", new Dictionary<string, string> { ["theveryend1"] = "Fin" }),
+        }));
+        vp.Play();
+        t.Host.RunFrames(2);
+        Assert.Contains(t.World.Overlay.Commands, c => c.Kind == DrawKind.Text && c.Text == shown);
     }
 }
