@@ -3,7 +3,7 @@ using Vexholm.Engine;
 namespace vexholm;
 
 /// <summary>The start-up set-up by stored difficulty: noise radius, stats record, sight, and the arena's speed bonus.</summary>
-internal static class EnemyDifficulty
+public static class EnemyDifficulty
 {
     public static void Apply(StateController c)
     {
