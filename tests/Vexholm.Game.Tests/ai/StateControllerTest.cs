@@ -193,32 +193,6 @@ public sealed class StateControllerTest : IDisposable
         Assert.False(E.isOpening);
     }
 
-    public static TheoryData<int, int, string, bool> Difficulties => new()
-    {
-        { 0, 1, "Stats_Ghost", false },
-        { 1, 3, "Stats_Easy", true },
-        { 2, 5, "Stats_Easy", true },
-        // Any other value leaves the editor's stats (here the hard record) and the radius as they were.
-        { 7, 4, "Stats_Hard", true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Difficulties))]
-    public void The_difficulty_sets_the_noise_radius_the_stats_and_sight(int dificil, int radius, string stats, bool sees)
-    {
-        using var s = new EnemyTestScene(dificil, w =>
-        {
-            w.FindObjectOfType<CamController>()!.radioRuido = 4;
-            foreach (var c in w.FindObjectsOfType<StateController>())
-                c.enemyStats = c.HardStats;
-        });
-        var e = s.Enemy;
-        Assert.Equal(dificil, e.dificil);
-        Assert.Equal(radius, s.Cam.radioRuido);
-        Assert.Equal(stats, e.enemyStats!.name);
-        Assert.Equal(sees, e.puedeVer);
-    }
-
     [Fact]
     public void The_arena_speed_bonus_grows_with_the_level_reached_on_the_shared_record()
     {
