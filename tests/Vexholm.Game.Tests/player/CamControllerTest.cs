@@ -6,7 +6,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class CamControllerTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly CamController _cam;
     private readonly Transform _body;
     private readonly Transform _eyes;
