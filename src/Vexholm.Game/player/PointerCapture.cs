@@ -23,6 +23,8 @@ public sealed class PointerCapture : Component
             input.CursorLocked = false;
         else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left) && !OverOnScreenButton(World))
             input.CursorLocked = true;
+        // A captured pointer is hidden and only looks around; where it would be is no place to click.
+        EventSystem.Get(World).SendMouseEvents = !input.CursorLocked;
     }
 
     /// <summary>The free pointer rests on an on-screen button: a click there is the button's, not the world's.</summary>

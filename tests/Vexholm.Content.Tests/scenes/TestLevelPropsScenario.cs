@@ -172,16 +172,21 @@ public sealed class TestLevelPropsScenario : IDisposable
         Assert.Equal(T("lblClosetLocked"), Hud.interactionLabel!.GetComponent<Text>()!.Value);
     }
 
-    [Fact]
-    public void A_click_on_the_use_button_uses_once_and_leaves_the_pointer_free()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_on_the_use_button_uses_once_and_keeps_the_pointer_as_it_was(bool captured)
     {
         WalkToTheCloset();
         var failures = 0;
         _world.Find("ClosetDoor")!.GetComponent<VexInteraccionActivar>()!.ActivationFailureEvent.AddListener(() => failures++);
-        // Esc gives the pointer back (and opens the menu); Esc again closes the menu.
-        Use(KeyCode.Escape);
-        Use(KeyCode.Escape);
-        Assert.False(_world.Input.CursorLocked);
+        if (!captured)
+        {
+            // Esc gives the pointer back (and opens the menu); Esc again closes the menu.
+            Use(KeyCode.Escape);
+            Use(KeyCode.Escape);
+        }
+        Assert.Equal(captured, _world.Input.CursorLocked);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
 
         var button = _world.Find("btnActiva")!.GetComponent<RectTransform>()!.ScreenRect;
@@ -194,7 +199,7 @@ public sealed class TestLevelPropsScenario : IDisposable
 
         Assert.Equal(1, failures);
         Assert.Equal(T("lblClosetLocked"), Record.lookedAtInteractionString);
-        Assert.False(_world.Input.CursorLocked, "a click on a button does not capture the pointer");
+        Assert.Equal(captured, _world.Input.CursorLocked);
     }
 
     [Fact]
