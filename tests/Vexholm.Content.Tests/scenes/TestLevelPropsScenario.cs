@@ -19,8 +19,6 @@ public sealed class TestLevelPropsScenario : IDisposable
     public TestLevelPropsScenario()
     {
         _host = new HeadlessHost(_world);
-        // As the main menu leaves them on a first run: mouse look needs a sensitivity.
-        PreferenceKeys.ApplyFirstRunDefaults(Preferences.Of(_world));
         _world.Scenes.LoadNow(GameScenes.TestLevel);
         _host.RunFrame();
         _host.RunUntil(() => !Player.playerFrozen && Cam.canLook, 400, "the start sequence to give control");
@@ -189,17 +187,38 @@ public sealed class TestLevelPropsScenario : IDisposable
         Assert.Equal(captured, _world.Input.CursorLocked);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
 
-        var button = _world.Find("btnActiva")!.GetComponent<RectTransform>()!.ScreenRect;
-        _host.NextInput.MousePosition = button.Center;
-        _host.RunFrame();
-        _host.NextInput.SetMouse(MouseButton.Left, true);
-        _host.RunFrame();
-        _host.NextInput.SetMouse(MouseButton.Left, false);
-        _host.RunFrames(3);
+        Click("btnActiva");
 
         Assert.Equal(1, failures);
         Assert.Equal(T("lblClosetLocked"), Record.lookedAtInteractionString);
         Assert.Equal(captured, _world.Input.CursorLocked);
+    }
+
+    private void Click(string widget)
+    {
+        _host.NextInput.MousePosition = _world.Find(widget)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.RunFrames(2);
+    }
+
+    [Fact]
+    public void The_pause_button_stops_time_and_the_menu_resumes_play_with_the_mouse()
+    {
+        Use(KeyCode.Escape);
+        Use(KeyCode.Escape);
+
+        Click("btnMenu");
+        Assert.Equal(InteractionManagerScript.eInteractionState.IN_MENU, Manager.currentInteractionState);
+        Assert.Equal(0f, _world.Time.TimeScale);
+        Assert.True(_world.Find("MenuCanvas") != null);
+
+        Click("Resume");
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
+        Assert.Equal(1f, _world.Time.TimeScale);
+        Assert.Null(_world.Find("MenuCanvas"));
     }
 
     [Fact]

@@ -16,6 +16,11 @@ public static class TestLevelBuilder
     public static void Build(World world)
     {
         FirstRun(world);
+        // Reached with --scene, no main menu has run: on a first start it leaves the settings the
+        // menu would (mouse look needs a sensitivity).
+        var prefs = Preferences.Of(world);
+        if (prefs.GetInt(PreferenceKeys.nvPlayed) == 0)
+            PreferenceKeys.ApplyFirstRunDefaults(prefs);
         var m = new TestLevelMaterials();
         Atmosphere(world);
         TestLevelGeometry.Build(world, m);

@@ -24,12 +24,17 @@ public sealed class TestLevelMenu : VexMenu
 
     public override void SacaNotasAntes() { }
 
+    /// <summary>The panel's button: back to play, as the menu key does.</summary>
+    public void Resume() => InteractionManagerScript.Instance?.closeMenu();
+
     public static GameObject Template()
     {
         var canvas = UiFactory.CanvasTemplate("TestLevelMenu", sortingOrder: 50);
         var menu = canvas.GameObject.AddComponent<TestLevelMenu>();
         var shade = UiFactory.Panel(canvas.GameObject, "MenuCanvas", new Color(0f, 0f, 0f, 0.6f), new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 720f));
         UiFactory.Label(shade.GameObject, "Paused", "Paused (Esc to go back)", 36f, Color.White);
+        UiWidgets.Button(shade.GameObject, "Resume", "Resume", new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(220f, 64f))
+            .OnClick.AddCall(menu, nameof(Resume));
         shade.GameObject.SetActive(false);
         menu.panel = shade.GameObject;
         return canvas.GameObject;
