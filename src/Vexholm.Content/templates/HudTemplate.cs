@@ -96,10 +96,11 @@ public static class HudTemplate
     /// <summary>A hint on a button's row, its text ending just left of the button.</summary>
     private static UIHint Hint(GameObject root, string name, float row)
     {
-        var position = new Vector2(-ColumnMargin - ButtonSize - 14f, row + (ButtonSize - 36f) / 2f);
-        var go = UiFactory.Rect(root, name, new Vector2(1f, 0f), position, new Vector2(420f, 36f));
-        var text = UiFactory.Label(go, "HintText", "", 22f, HintColor, TextAnchor.MiddleRight);
-        text.Wrap = false;
+        // Narrow enough to keep clear of the label under the reticle; a long label wraps onto a second line.
+        var position = new Vector2(-ColumnMargin - ButtonSize - 14f, row + (ButtonSize - 56f) / 2f);
+        var go = UiFactory.Rect(root, name, new Vector2(1f, 0f), position, new Vector2(270f, 56f));
+        var text = UiFactory.Label(go, "HintText", "", 20f, HintColor, TextAnchor.MiddleRight);
+        text.Wrap = true;
         return go.AddComponent<UIHint>();
     }
 
