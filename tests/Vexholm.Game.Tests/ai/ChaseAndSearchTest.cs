@@ -65,4 +65,44 @@ public sealed class ChaseAndSearchTest : IDisposable
         Assert.Same(E.StPose, E.currentState);
         Assert.False(E.screaming);
     }
+
+    [Fact]
+    public void The_endless_chase_heads_for_the_guard_point_while_the_player_cannot_be_reached()
+    {
+        var guard = _s.World.CreateObject("Guard", new Vector3(3f, 0f, -3f)).Transform;
+        ((CtrlJumpArle)E.mJumpscare!).posRoomGuard = guard;
+        _s.PutPlayer(new Vector3(0f, 0f, -30f));
+        _s.Activate(_s.Graph.St_Patrol);
+        _s.Host.RunFrames(5);
+        E.agent!.SetDestination(_s.Player.Transform.Position);
+        Assert.Equal(NavMeshPathStatus.PathPartial, E.agent.PathStatus);
+        var loop = new ChaseLoopAction();
+
+        loop.Act(E);
+        Assert.Equal(guard.Position.X, E.agent.Destination.X, 0.3f);
+        Assert.Equal(guard.Position.Z, E.agent.Destination.Z, 0.3f);
+
+        _s.Player.GameObject.Layer = GameLayers.Lost;
+        loop.Act(E);
+        Assert.Same(E.StPose, E.currentState);
+    }
+
+    [Fact]
+    public void A_sleeper_woken_stops_the_chase_music_gets_its_agent_back_after_1_s_and_patrols_after_2_s()
+    {
+        // Held in the cinematic state but active, as the director's reset leaves a sleeper.
+        E.SetupAI();
+        E.TransitionToState(E.StCinema);
+        _s.Sound.Play(SoundManager.ChaseMusic);
+        E.agent!.Enabled = false;
+        var scare = (CtrlJumpArle)E.mJumpscare!;
+
+        scare.Despertar();
+        Assert.False(_s.Sound.IsPlaying(SoundManager.ChaseMusic));
+        _s.RunSeconds(1.05f);
+        Assert.True(E.agent.Enabled);
+        Assert.NotSame(E.StPatrol, E.currentState);
+        _s.RunSeconds(1f);
+        Assert.Same(E.StPatrol, E.currentState);
+    }
 }
