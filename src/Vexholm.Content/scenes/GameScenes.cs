@@ -11,6 +11,7 @@ public static class GameScenes
     public const string Splash = "Splash";
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
+    public const string HuntGround = "HuntGround";
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
 
@@ -22,7 +23,8 @@ public static class GameScenes
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
-        .Register(UiDemo, UiDemoBuilder.Build);
+        .Register(UiDemo, UiDemoBuilder.Build)
+        .Register(HuntGround, HuntGroundBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

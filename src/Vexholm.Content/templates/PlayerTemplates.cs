@@ -31,6 +31,8 @@ public static class PlayerTemplates
         cc.Radius = Radius;
         var head = Child(root, "Head", new Vector3(0f, 0.7f, 0f));
         var eyes = Child(root, "Eyes", EyePoint);
+        // The capsule moves in physics steps; the camera follows the eyes' drawn position between them.
+        eyes.GameObject.AddComponent<InterpolatedPosition>();
         var feet = Child(root, "Feet", new Vector3(0f, 0.15f, 0f));
         var vexi = root.AddComponent<VexiPlayer>();
         vexi.head = head;

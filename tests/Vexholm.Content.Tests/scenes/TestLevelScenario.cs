@@ -69,6 +69,50 @@ public sealed class TestLevelScenario : IDisposable
     }
 
     [Fact]
+    public void Reached_on_a_first_run_the_mouse_looks_around_once_the_pointer_is_captured()
+    {
+        WaitForControl();
+        var cam = CamController.instance!;
+        _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.NextInput.MouseDelta = new Vector2(300f, 0f);
+        _host.RunFrame();
+        _host.NextInput.MouseDelta = Vector2.Zero;
+        _host.RunFrames(30);
+        Assert.True(_world.Input.CursorLocked);
+        Assert.Equal(30f, cam.desiredX, 2);
+        Assert.Equal(30f, VexiPlayer.Instance!.Transform.EulerAngles.Y, 1);
+    }
+
+    /// <summary>
+    /// Frames at 60 a second, physics at 50: the camera must still move the same distance every
+    /// frame while the player walks straight on at a steady speed, or the view judders.
+    /// </summary>
+    [Fact]
+    public void Steady_walking_moves_the_camera_evenly_from_frame_to_frame()
+    {
+        WaitForControl();
+        var cam = CamController.instance!.Transform;
+        _host.Press(KeyCode.W);
+        _host.RunFrames(30);
+        var forward = VexiPlayer.Instance!.Transform.Forward;
+        var moves = new List<float>();
+        var last = cam.Position;
+        for (var i = 0; i < 40; i++)
+        {
+            _host.RunFrame();
+            moves.Add(Vector3.Dot(cam.Position - last, forward));
+            last = cam.Position;
+        }
+        _host.Release(KeyCode.W);
+
+        var perFrame = Player.m_WalkSpeedStanding * HeadlessHost.DefaultFrameTime;
+        foreach (var move in moves)
+            Assert.InRange(move, perFrame * 0.95f, perFrame * 1.05f);
+    }
+
+    [Fact]
     public void The_crawl_tunnel_lets_a_crouched_player_through_and_keeps_him_down_inside()
     {
         WaitForControl();
