@@ -11,7 +11,7 @@ namespace Vexholm.Content;
 /// <code>
 ///   z  0 ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─
 ///     -1      ████████▒gate▒██████   fence, 1 m high, x 1.6–6
-///     -2   W          A
+///     -2        W     A
 ///     -4          ramp ⟋⟋⟋ [platform·pad]
 ///          x 1        2.6   4.4   6
 /// </code>
@@ -25,7 +25,7 @@ public static class TestRoomNavigation
     public const float FenceHeight = 1f;
 
     public static readonly Vector3 AgentStart = new(3f, 0f, -2f);
-    public static readonly Vector3 WalkerStart = new(1f, 0f, -2.5f);
+    public static readonly Vector3 WalkerStart = new(1.9f, 0f, -2.4f);
     public static readonly Vector3 RampBottom = new(2.6f, 0f, -3.8f);
     public static readonly Vector3 RampTop = new(4.4f, 0.6f, -3.8f);
     public static readonly Vector3 PlatformCenter = new(5.2f, 0.3f, -3.8f);
