@@ -78,7 +78,8 @@ public static class TestRoomNavigation
         var leaf = TestRoomShell.Slab(hinge, "GateLeaf", new Vector3(GateWidth / 2f, FenceHeight / 2f, 0f),
             new Vector3(GateWidth - 0.04f, FenceHeight, 0.08f), new Material(new Color(0.75f, 0.55f, 0.3f), "GateLeaf") { MainTexture = material.MainTexture }, isStatic: false);
         leaf.AddComponent<BoxCollider>();
-        leaf.AddComponent<NavMeshObstacle>();
+        // Always carving: the hole follows the leaf as it swings (see TestRoomGate).
+        leaf.AddComponent<NavMeshObstacle>().Carving = true;
         hinge.AddComponent<TestRoomGate>();
     }
 
