@@ -34,9 +34,9 @@ public static class EnemyBody
         var head = Pivot(spine, "Head", new Vector3(0f, 0.86f, 0f));
         var skull = Part(head, "Skull", Primitives.Sphere, new Vector3(0f, 0.13f, 0.02f), new Vector3(0.22f, 0.3f, 0.24f), skin);
         suit.Add(skull);
-        var eyeMaterial = new Material(new Color(0.4f, 0.45f, 0.25f), "EnemyEyes") { Emission = EyeGlow * 0.8f };
-        var eyes = Part(head, "EyeL", Primitives.Sphere, new Vector3(-0.05f, 0.15f, 0.12f), new Vector3(0.045f), eyeMaterial);
-        var eyeR = Part(eyes.GameObject, "EyeR", Primitives.Sphere, new Vector3(2.2f, 0f, 0f), Vector3.One, eyeMaterial);
+        var eyeMaterial = new Material(new Color(0.4f, 0.45f, 0.25f), "EnemyEyes") { Emission = EyeGlow };
+        var eyes = Part(head, "EyeL", Primitives.Sphere, new Vector3(-0.05f, 0.15f, 0.11f), new Vector3(0.06f, 0.04f, 0.04f), eyeMaterial);
+        var eyeR = Part(eyes.GameObject, "EyeR", Primitives.Sphere, new Vector3(1.7f, 0f, 0f), Vector3.One, eyeMaterial);
         _ = eyeR;
         foreach (var (shoulder, x) in new[] { ("ShoulderL", -0.21f), ("ShoulderR", 0.21f) })
         {

@@ -104,4 +104,17 @@ public sealed class HuntGroundScenario : IDisposable
         Assert.Equal(Enemy.posInitial.X, Enemy.Transform.Position.X, 0.5f);
         Assert.Equal(Enemy.posInitial.Z, Enemy.Transform.Position.Z, 0.5f);
     }
+
+    [Fact]
+    public void Walking_on_the_creaking_boards_behind_the_enemy_makes_it_turn_and_investigate()
+    {
+        RunUntil(() => StateName == "St_Patrol" && Enemy.nextWayPoint == 2 && Enemy.Transform.Position.Z < 2.5f, 60f, "the enemy to walk away past the boards");
+        Put(HuntGroundGeometry.NoisyBoards + new Vector3(0f, PlayerTemplates.HalfHeight + 0.1f, 0f));
+        _host.Press(KeyCode.W);
+        RunUntil(() => StateName == "St_Invest", 4f, "the enemy to hear the boards");
+        _host.Release(KeyCode.W);
+
+        Assert.True(AiMeasures.Horizontal(Enemy.pointInvest, HuntGroundGeometry.NoisyBoards) < 2.5f, $"investigating {Enemy.pointInvest}");
+        Assert.False(Enemy.playerDetected);
+    }
 }

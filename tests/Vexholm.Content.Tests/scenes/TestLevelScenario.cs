@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 using vexholm;
 using static Vexholm.Content.TestLevelLayout;
 
@@ -83,6 +84,22 @@ public sealed class TestLevelScenario : IDisposable
         Assert.True(_world.Input.CursorLocked);
         Assert.Equal(30f, cam.desiredX, 2);
         Assert.Equal(30f, VexiPlayer.Instance!.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void The_hint_bar_leaves_every_on_screen_control_uncovered()
+    {
+        WaitForControl();
+        var bar = MenuHUD.Instance!.pistasFondo!.GetComponent<RectTransform>()!.ScreenRect;
+        var controls = _world.FindObjectsOfType<Button>().Select(b => b.GameObject)
+            .Concat(_world.FindObjectsOfType<Joystick>().Select(j => j.GameObject))
+            .ToList();
+        Assert.NotEmpty(controls);
+        foreach (var control in controls)
+        {
+            var overlap = control.GetComponent<RectTransform>()!.ScreenRect.Intersect(bar);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the hint bar covers {control.Name}");
+        }
     }
 
     /// <summary>

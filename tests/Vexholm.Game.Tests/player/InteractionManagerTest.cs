@@ -91,6 +91,29 @@ public class InteractionManagerTest : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_put_back_object_is_solid_again_and_rests_on_its_spot(bool esKinematic)
+    {
+        var cup = Pickup("Cup", 1f);
+        cup.esKinematic = esKinematic;
+        _f.Frames(1);
+        _f.Tap(KeyCode.E);
+        var shelf = _f.Box("ShelfTop", InteractionFixture.Eye + new Vector3(0f, -0.5f, 1.5f), size: 0.6f);
+        var spot = _f.Box("Shelf", InteractionFixture.Eye + new Vector3(0f, 0f, 1.5f), size: 0.3f, layer: GameLayers.PutBackObjects);
+        spot.GetComponent<BoxCollider>()!.IsTrigger = true;
+        spot.AddComponent<DejarObjeto>().assignMatchingForObject(cup.GameObject);
+        _f.Frames(1);
+
+        _f.Tap(KeyCode.E);
+        _f.Frames(90);
+
+        Assert.False(cup.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(esKinematic, cup.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.InRange(cup.Transform.Position.Y, shelf.Transform.Position.Y + 0.3f, spot.Transform.Position.Y + 0.01f);
+    }
+
     [Fact]
     public void A_toss_against_a_wall_is_refused_and_the_object_stays_in_hand()
     {

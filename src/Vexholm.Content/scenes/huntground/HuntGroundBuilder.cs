@@ -85,11 +85,11 @@ public static class HuntGroundBuilder
         return go.Transform;
     }
 
-    /// <summary>Every checkpoint is the gallery's, facing the rail.</summary>
+    /// <summary>Every checkpoint is the one in the gallery's nook, facing its way out.</summary>
     private static PlayerStart StartPoint(World world)
     {
         var start = world.CreateObject("PlayerStart", Checkpoint).AddComponent<PlayerStart>();
-        var check = world.CreateObject("checkP0", Checkpoint, Quat.Euler(0f, 270f, 0f)).Transform;
+        var check = world.CreateObject("checkP0", Checkpoint, Quat.Euler(0f, 300f, 0f)).Transform;
         (start.checkP0, start.checkP1, start.checkP2, start.checkP3, start.checkP4) = (check, check, check, check, check);
         (start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (check, check, check, check);
         return start;

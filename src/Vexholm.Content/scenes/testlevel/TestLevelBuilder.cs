@@ -37,6 +37,7 @@ public static class TestLevelBuilder
         (start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (loft, loft, loft, loft, loft);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Start + PlayerTemplates.EyePoint, Quaternion.Identity);
+        TestLevelProps.Build(world, m, rig.GetComponent<CamController>()!);
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
         core.eventSystemTemplate = CoreTemplates.EventSystem();
