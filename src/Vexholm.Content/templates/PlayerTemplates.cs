@@ -71,7 +71,8 @@ public static class PlayerTemplates
         rig.AddComponent<AvisaPosicion>();
         rig.AddComponent<GestorPiedras>();
 
-        Child(rig, "HoldPoint", new Vector3(0f, -0.2f, 0.45f));
+        // Down and to the right, so what is carried leaves the reticle and the view ahead clear.
+        Child(rig, "HoldPoint", new Vector3(0.22f, -0.24f, 0.5f));
         Child(rig, "TossPoint", new Vector3(0f, -0.1f, 0.6f));
         Child(rig, "ExaminePoint", new Vector3(0f, 0f, 0.35f));
         Child(rig, "InventoryPoint", new Vector3(0f, -1f, 0.2f));

@@ -130,6 +130,30 @@ public class InteractionManagerTest : IDisposable
         Assert.True(log.Contains("no lanzar"));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_trigger_volume_in_front_neither_hides_what_is_behind_nor_blocks_a_toss(bool trigger, bool seenAndTossed)
+    {
+        var volume = _f.Box("EventVolume", InteractionFixture.Eye + new Vector3(0f, 0f, 0.45f), size: 0.3f);
+        volume.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        var crate = _f.Prop<InteractableStaticScript>("Crate", 1.5f);
+        _f.Frames(2);
+        Assert.Equal(seenAndTossed, _f.Manager.currentInteractableObject == crate.GameObject);
+
+        var cup = Pickup("Cup", 1f);
+        volume.SetActive(false);
+        crate.GameObject.SetActive(false);
+        _f.Frames(1);
+        _f.Tap(KeyCode.E);
+        volume.SetActive(true);
+        _f.Frames(1);
+        _f.Manager.Depositar();
+
+        Assert.Equal(seenAndTossed, _f.Manager.getHeldObject() == null);
+        Assert.Equal(seenAndTossed, !cup.pickedUp);
+    }
+
     [Fact]
     public void A_toss_with_room_sends_the_object_forward_with_gravity()
     {

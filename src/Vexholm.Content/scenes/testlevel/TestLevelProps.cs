@@ -22,7 +22,7 @@ public static class TestLevelProps
 {
     public static readonly Vector3 KeyAt = new(-1.5f, 0.83f, 1.75f);
     public static readonly Vector3 JournalAt = new(-1.5f, 0.82f, 1.2f);
-    public static readonly Vector3 BoxAt = new(0.9f, 0.2f, 0.4f);
+    public static readonly Vector3 BoxAt = new(0.9f, 0.15f, 0.4f);
     public static readonly Vector3 CupAt = new(2.2f, 0.86f, -1f);
     public static readonly Vector3 ClosetDoorAt = new(-3.4f, 1.1f, 3.9f);
     public static readonly Vector3 ChairAt = new(0.3f, 0.45f, 5.4f);
@@ -70,7 +70,7 @@ public static class TestLevelProps
 
     private static void Box(GameObject root, TestLevelMaterials m)
     {
-        var box = Pickup<InteractablePickupScript>(root, "Box", BoxAt, new Vector3(0.4f), Primitives.Box, m.Crate, Vector3.One);
+        var box = Pickup<InteractablePickupScript>(root, "Box", BoxAt, new Vector3(0.3f), Primitives.Box, m.Crate, Vector3.One);
         box.interactionString = "lblBox";
         box.tossStrength = 1.5f;
     }
