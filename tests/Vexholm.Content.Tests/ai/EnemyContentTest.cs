@@ -86,6 +86,22 @@ public sealed class EnemyContentTest
     }
 
     [Fact]
+    public void A_room_guard_sees_into_its_endless_chase_from_every_state_of_its_own()
+    {
+        var g = new EnemyStates("");
+        foreach (var s in new[] { g.St_PatrolG, g.St_WaitG, g.St_InvestG, g.St_PoseG })
+        {
+            Assert.Contains(s.transitions, t => t.decision is LookDecision && t.trueState == g.St_ChaseLoop);
+            Assert.DoesNotContain(s.transitions, t => t.trueState == g.St_Chase || t.trueState == g.St_Patrol);
+        }
+        var c = EnemyTemplate.Story(g, g.St_Patrol).GetComponent<StateController>()!;
+        g.BindRoomGuard(c);
+        Assert.Same(g.St_ChaseLoop, c.StChase);
+        Assert.Same(g.St_PatrolG, c.currentState);
+        Assert.Contains(g.St_ChaseLoop.actions, a => a is ChaseLoopAction);
+    }
+
+    [Fact]
     public void The_story_enemy_runs_faster_than_the_player_but_a_careful_player_has_room_to_break_sight()
     {
         var easy = EnemyStatsTable.Easy();
