@@ -21,6 +21,12 @@ public sealed class EnemyStates
     public readonly State St_Remain, St_Patrol, St_Wait, St_Chase, St_ChaseHide, St_ChaseInside, St_Invest, St_Pose;
     public readonly State St_Scream, St_Attack, St_Cinema, St_CinemaNoLook, St_Unlimited, St_Idle;
 
+    /// <summary>
+    /// The room guard's copies: its chase never gives up, so every sight transition of its own patrol,
+    /// wait, investigation and pose leads there (transitions name states, not slots).
+    /// </summary>
+    public readonly State St_ChaseLoop, St_PatrolG, St_WaitG, St_InvestG, St_PoseG;
+
     public EnemyStates(string prefix)
     {
         State S(string name) => new(prefix + name);
@@ -58,12 +64,25 @@ public sealed class EnemyStates
         St_Unlimited.transitions = [new(done, St_Unlimited, St_Remain), seen];
         St_Idle.actions = [pose];
         St_Idle.transitions = [new(new ActiveStateDecision { name = prefix + "D_Active" }, St_Patrol, St_Remain)];
+
+        (St_ChaseLoop, St_PatrolG, St_WaitG, St_InvestG, St_PoseG) = (S("St_ChaseLoop"), S("St_PatrolG"), S("St_WaitG"), S("St_InvestG"), S("St_PoseG"));
+        var guardSeen = new Transition(look, St_ChaseLoop, St_Remain);
+        St_ChaseLoop.actions = [new ChaseLoopAction { name = prefix + "A_ChaseLoop" }, door];
+        St_ChaseLoop.transitions = [new(lookChase, St_Remain, St_Remain)];
+        St_PatrolG.actions = St_Patrol.actions;
+        St_PatrolG.transitions = [new(done, St_WaitG, St_Remain), guardSeen];
+        St_WaitG.actions = St_Wait.actions;
+        St_WaitG.transitions = [new(St_Wait.transitions[0].decision!, St_PatrolG, St_Remain), guardSeen];
+        St_InvestG.actions = St_Invest.actions;
+        St_InvestG.transitions = [guardSeen];
+        St_PoseG.actions = St_Pose.actions;
+        St_PoseG.transitions = [new(St_Pose.transitions[0].decision!, St_PatrolG, St_Remain), guardSeen];
     }
 
     /// <summary>Every state of the graph, for checks that walk them all.</summary>
     public IEnumerable<State> All =>
         [St_Remain, St_Patrol, St_Wait, St_Chase, St_ChaseHide, St_ChaseInside, St_Invest, St_Pose, St_Scream, St_Attack,
-         St_Cinema, St_CinemaNoLook, St_Unlimited, St_Idle];
+         St_Cinema, St_CinemaNoLook, St_Unlimited, St_Idle, St_ChaseLoop, St_PatrolG, St_WaitG, St_InvestG, St_PoseG];
 
     /// <summary>Fills the controller's slots; its first state is <paramref name="first"/>.</summary>
     public void Bind(StateController c, State first)
@@ -73,5 +92,12 @@ public sealed class EnemyStates
         (c.StPatrol, c.StInvest, c.StChase, c.ChaseHide, c.StChaseInside) = (St_Patrol, St_Invest, St_Chase, St_ChaseHide, St_ChaseInside);
         (c.StPose, c.stScream, c.StAttack, c.StCinema, c.StCinemaNoLook) = (St_Pose, St_Scream, St_Attack, St_Cinema, St_CinemaNoLook);
         c.unlimited = St_Unlimited;
+    }
+
+    /// <summary>A room guard: the same slots, but its own patrol, investigation, pose and endless chase.</summary>
+    public void BindRoomGuard(StateController c)
+    {
+        Bind(c, St_PatrolG);
+        (c.StChase, c.StPatrol, c.StInvest, c.StPose) = (St_ChaseLoop, St_PatrolG, St_InvestG, St_PoseG);
     }
 }

@@ -9,6 +9,17 @@ public static class AiMeasures
     /// <summary>A chase gives up on a player on either of these layers.</summary>
     public static bool PlayerOutOfReach(int layer) => layer == GameLayers.Default || layer == GameLayers.Lost;
 
+    /// <summary>A player caught, hidden in time or lost is not chased: the enemy halts and poses.</summary>
+    public static bool PoseIfOutOfReach(StateController c, VexiPlayer player)
+    {
+        if (!PlayerOutOfReach(player.GameObject.Layer))
+            return false;
+        if (c.AgentOn)
+            c.agent!.IsStopped = true;
+        c.TransitionToState(c.StPose);
+        return true;
+    }
+
     public static float Horizontal(Vector3 a, Vector3 b)
     {
         var dx = a.X - b.X;

@@ -24,8 +24,7 @@ public sealed class BossChaseInside : Action
         controller.animCtrl?.Run();
         SoundManager.Instance?.CambioAudio(true);
         ChaseTo(controller);
-        var toChase = () => controller.TransitionToState(controller.StChase);
-        if (EnemySight.CanSeeTarget(controller, myLayerMask, layerPlayer, Confirmations, false, ref distancia, toChase, toChase))
+        if (EnemySight.CanSeeTarget(controller, myLayerMask, layerPlayer, Confirmations, false, ref distancia, toChase: true))
             controller.TransitionToState(controller.StChase);
     }
 

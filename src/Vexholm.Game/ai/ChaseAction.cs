@@ -28,12 +28,8 @@ public sealed class ChaseAction : Action
         if (!c.AgentOn || VexiPlayer.Instance is not { } player)
             return;
         var agent = c.agent!;
-        if (AiMeasures.PlayerOutOfReach(player.GameObject.Layer))
-        {
-            agent.IsStopped = true;
-            c.TransitionToState(c.StPose);
+        if (AiMeasures.PoseIfOutOfReach(c, player))
             return;
-        }
         if (GestorIA.Instance is { escondidoVisto: true })
         {
             c.TransitionToState(c.ChaseHide);

@@ -19,12 +19,8 @@ public sealed class ChaseLoopAction : Action
         if (!c.AgentOn || VexiPlayer.Instance is not { } player)
             return;
         var agent = c.agent!;
-        if (AiMeasures.PlayerOutOfReach(player.GameObject.Layer))
-        {
-            agent.IsStopped = true;
-            c.TransitionToState(c.StPose);
+        if (AiMeasures.PoseIfOutOfReach(c, player))
             return;
-        }
         var guard = (c.mJumpscare as CtrlJumpArle)?.posRoomGuard;
         if (agent.PathStatus == NavMeshPathStatus.PathPartial && guard != null)
             agent.SetDestination(guard.Position);

@@ -13,10 +13,9 @@ public static class EnemySight
     public const float MaxRange = 25f;
 
     /// <param name="confirmations">Consecutive cone hits needed.</param>
-    /// <param name="onClose">Run before the close check's effects (the bridge chase switches to the chase first).</param>
-    /// <param name="onConfirmed">Run before the cone's sighting takes effect.</param>
+    /// <param name="toChase">The bridge chase: a sighting first switches the enemy to its chase state.</param>
     public static bool CanSeeTarget(StateController c, int ignored, int layerPlayer, int confirmations, bool log,
-        ref float distancia, System.Action? onClose = null, System.Action? onConfirmed = null)
+        ref float distancia, bool toChase = false)
     {
         var player = VexiPlayer.Instance;
         if (player == null || player.muriendo)
@@ -26,7 +25,8 @@ public static class EnemySight
             return false;
         if (AiMeasures.SightRay(c, CloseRange, ignored, out var close) && !c.playerDetected && close.GameObject.Layer == layerPlayer)
         {
-            onClose?.Invoke();
+            if (toChase)
+                c.TransitionToState(c.StChase);
             if (log)
                 Log.Info("Mira lo que tenemos", c);
             SoundManager.Instance?.SoundSonido3D("seeyou", c.Transform);
@@ -52,7 +52,8 @@ public static class EnemySight
         c.numVisto += 1;
         if (c.numVisto < confirmations)
             return false;
-        onConfirmed?.Invoke();
+        if (toChase)
+            c.TransitionToState(c.StChase);
         PasaPosicion(c, hit.GameObject.Transform.Position);
         return true;
     }

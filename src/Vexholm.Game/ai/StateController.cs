@@ -54,6 +54,8 @@ public class StateController : Component
     public State? unlimited;
     public bool playerDetected;
 
+    [NotCloned] private readonly NavMeshPath _edgePath = new();
+
     protected override void OnCreate()
     {
         agent = GetComponent<NavMeshAgent>();
@@ -172,7 +174,12 @@ public class StateController : Component
             HaltAgent();
             nextState = StCinemaNoLook;
         }
-        if (nextState == null || nextState == remainState)
+        if (nextState == null)
+        {
+            Log.Error($"StateController: a state slot of '{Name}' is not set; the enemy stays in {currentState?.name}.", this);
+            return;
+        }
+        if (nextState == remainState)
             return;
         currentState = nextState;
         stateTimeElapsed = 0f;
@@ -207,7 +214,7 @@ public class StateController : Component
     /// <summary>Sends the agent to <paramref name="targetPosition"/>; the returned path to the nearest surface edge is kept for callers that want it.</summary>
     public NavMeshPath CalculatePath(Vector3 targetPosition)
     {
-        var path = new NavMeshPath();
+        var path = _edgePath;
         if (!AgentOn)
             return path;
         agent!.SetDestination(targetPosition);

@@ -37,7 +37,7 @@ public sealed class TestRoomNavigationScenario : IDisposable
     private Transform Walker => _host.World.Find("Walker")!.Transform;
 
     /// <summary>Stands the camera over the point, as someone walks up to look at it, and clicks on it.</summary>
-    private void ClickOnFloor(Vector3 point)
+    private void ClickOnFloor(Vector3 point, bool lookingAround = false)
     {
         var camera = Camera.Main(_host.World)!;
         camera.Transform.Position = point + new Vector3(-0.5f, 2.2f, 2f);
@@ -45,8 +45,10 @@ public sealed class TestRoomNavigationScenario : IDisposable
         var screen = camera.WorldToScreenPoint(point);
         _host.NextInput.MousePosition = new Vector2(screen.X, screen.Y);
         _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.NextInput.SetMouse(MouseButton.Right, lookingAround);
         _host.RunFrame();
         _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.NextInput.SetMouse(MouseButton.Right, false);
     }
 
     /// <summary>Runs until the agent stands still at the end of its path, noting every x where it crossed the fence's line.</summary>
@@ -104,6 +106,16 @@ public sealed class TestRoomNavigationScenario : IDisposable
         Assert.True(FlatDistance(Agent.Transform.Position, BeyondTheGate) < 0.1f);
         var crossing = Assert.Single(_fenceCrossings);
         Assert.True(crossing < Nav.FenceWestEnd, $"the agent crossed at x {crossing}");
+    }
+
+    [Fact]
+    public void A_click_while_the_right_button_turns_the_camera_leaves_the_agent_where_it_is()
+    {
+        ClickOnFloor(BeyondTheGate, lookingAround: true);
+        _host.RunSeconds(1f);
+
+        Assert.False(Agent.HasPath);
+        Assert.True(FlatDistance(Agent.Transform.Position, Nav.AgentStart) < 0.01f);
     }
 
     [Fact]

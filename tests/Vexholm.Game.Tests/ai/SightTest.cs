@@ -106,4 +106,25 @@ public sealed class SightTest : IDisposable
         inside.Act(E);
         Assert.Same(_s.Graph.St_Chase, E.currentState);
     }
+
+    [Fact]
+    public void The_chase_sight_keeps_aiming_at_a_player_in_front_and_answers_false_once_the_last_point_seen_is_reached()
+    {
+        var lookChase = (LookChase)_s.Graph.St_Chase.transitions[1].decision!;
+        E.SetupAI();
+        _s.PutPlayer(new Vector3(2f, 0f, 5f));
+        _s.Host.RunFrame();
+
+        Assert.True(lookChase.Decide(E));
+        Assert.Equal(2f, E.agent!.Destination.X, 0.3f);
+
+        // Out of view behind the wall, the answer stays the last one until the enemy stands at the point.
+        _s.PutPlayer(new Vector3(0f, 0f, 12f));
+        _s.Host.RunFrame();
+        Assert.True(lookChase.Decide(E));
+        E.agent.Warp(new Vector3(2f, 0f, 5f));
+        E.agent.SetDestination(new Vector3(2f, 0f, 5.5f));
+        Assert.False(lookChase.Decide(E));
+        Assert.False(lookChase.playerSee);
+    }
 }

@@ -3,7 +3,7 @@ using Vexholm.Engine;
 namespace Vexholm.Content;
 
 /// <summary>
-/// Key O opens or closes the fence's gate: the leaf swings about this hinge. Its obstacle carves
+/// Key O opens or closes the fence's gate: the leaf swings about this hinge. The leaf's obstacle carves
 /// wherever the leaf stands, following it as it swings: across the gap while the gate is closed
 /// (agents plan round the fence), beside the gap while it is open (agents plan past the leaf).
 /// </summary>
@@ -13,22 +13,12 @@ public sealed class TestRoomGate : Component
     public const float OpenDegrees = 100f;
     public const float DegreesPerSecond = 400f;
 
-    private NavMeshObstacle? _obstacle;
     private float _angle;
 
     public bool IsOpen { get; private set; }
 
     /// <summary>The leaf is still on its way open or shut.</summary>
     public bool IsSwinging => _angle != (IsOpen ? OpenDegrees : 0f);
-
-    protected override void OnCreate()
-    {
-        _obstacle = GetComponentInChildren<NavMeshObstacle>();
-        if (_obstacle is null)
-            Log.Error($"TestRoomGate: no NavMeshObstacle under '{Name}'; the gate cannot block the agents.", this);
-        else
-            _obstacle.Carving = true;
-    }
 
     public void Toggle() => IsOpen = !IsOpen;
 

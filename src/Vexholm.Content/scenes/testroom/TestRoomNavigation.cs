@@ -11,7 +11,7 @@ namespace Vexholm.Content;
 /// <code>
 ///   z  0 ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─ ─
 ///     -1      ████████▒gate▒██████   fence, 1 m high, x 1.6–6
-///     -2   W          A
+///     -2        W     A
 ///     -4          ramp ⟋⟋⟋ [platform·pad]
 ///          x 1        2.6   4.4   6
 /// </code>
@@ -25,7 +25,7 @@ public static class TestRoomNavigation
     public const float FenceHeight = 1f;
 
     public static readonly Vector3 AgentStart = new(3f, 0f, -2f);
-    public static readonly Vector3 WalkerStart = new(1f, 0f, -2.5f);
+    public static readonly Vector3 WalkerStart = new(1.9f, 0f, -2.4f);
     public static readonly Vector3 RampBottom = new(2.6f, 0f, -3.8f);
     public static readonly Vector3 RampTop = new(4.4f, 0.6f, -3.8f);
     public static readonly Vector3 PlatformCenter = new(5.2f, 0.3f, -3.8f);
@@ -78,7 +78,8 @@ public static class TestRoomNavigation
         var leaf = TestRoomShell.Slab(hinge, "GateLeaf", new Vector3(GateWidth / 2f, FenceHeight / 2f, 0f),
             new Vector3(GateWidth - 0.04f, FenceHeight, 0.08f), new Material(new Color(0.75f, 0.55f, 0.3f), "GateLeaf") { MainTexture = material.MainTexture }, isStatic: false);
         leaf.AddComponent<BoxCollider>();
-        leaf.AddComponent<NavMeshObstacle>();
+        // Always carving: the hole follows the leaf as it swings (see TestRoomGate).
+        leaf.AddComponent<NavMeshObstacle>().Carving = true;
         hinge.AddComponent<TestRoomGate>();
     }
 
