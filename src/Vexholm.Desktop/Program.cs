@@ -42,6 +42,8 @@ public static class Program
             console.WriteLine($"vexholm: the recording '{options.Replay}' cannot be replayed; see the log above.");
             return ExitBadReplay;
         }
+        if (replay is not null && options.Scene is not null && options.Scene != replay.Scene)
+            Log.Warning($"vexholm: --scene '{options.Scene}' is ignored; the recording was made in '{replay.Scene}'.");
         var scene = replay?.Scene ?? options.Scene ?? GameScenes.First;
         if (!GameScenes.CreateRegistry().Contains(scene))
         {

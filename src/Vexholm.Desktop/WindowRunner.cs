@@ -38,7 +38,7 @@ internal static class WindowRunner
             session.World.Overlay.TextMetrics = new ApproximateTextMetrics();
             Raylib.CloseWindow();
         }
-        Log.Info($"vexholm: window closed after {frames} frames.");
+        Log.Info($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
         return Program.ExitOk;
     }
 

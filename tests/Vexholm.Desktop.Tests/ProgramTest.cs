@@ -73,7 +73,7 @@ public class ProgramTest : IDisposable
         Assert.Equal(Program.ExitOk, code);
         Assert.Contains("recorded 240 frames", recorded);
         Assert.Contains("ran 240 frames headless", replayed);
-        Assert.Equal(WorldHash(recorded), WorldHash(replayed));
+        Assert.Equal(RunOutput.WorldHash(recorded), RunOutput.WorldHash(replayed));
     }
 
     [Fact]
@@ -105,14 +105,6 @@ public class ProgramTest : IDisposable
         Assert.Equal(Program.ExitOk, code);
         foreach (var option in new[] { "--scene", "--headless", "--frames", "--screenshot", "--data-dir", "--record", "--replay", "--stats", "--help" })
             Assert.Contains(option, output);
-    }
-
-    private static string WorldHash(string output)
-    {
-        const string marker = "world hash ";
-        var at = output.LastIndexOf(marker, StringComparison.Ordinal);
-        Assert.True(at >= 0, output);
-        return output.Substring(at + marker.Length, 16);
     }
 
     [Fact]

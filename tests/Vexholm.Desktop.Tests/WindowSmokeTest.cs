@@ -59,4 +59,15 @@ public class WindowSmokeTest : IDisposable
         Assert.True(right > 300 && left * 10 < right, $"red pixels: {left} on the left, {right} on the right");
         Assert.True(p.DistinctColours() > 200, "the lit room shows too few colours: lighting or textures are missing");
     }
+
+    [XvfbFact]
+    public void A_recording_replayed_in_the_window_ends_in_the_same_world_as_the_headless_run()
+    {
+        var recording = Path.Combine(_dir, "walk.vxr");
+        var headless = new StringWriter();
+        Program.Run(["--headless", "--frames", "240", "--record", recording, "--data-dir", Path.Combine(_dir, "data")], headless, _ => null);
+        var (code, window) = GameProcess.RunInWindow(_dir, "--replay", recording, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.True(code == 0, window);
+        Assert.Equal(RunOutput.WorldHash(headless.ToString()), RunOutput.WorldHash(window));
+    }
 }

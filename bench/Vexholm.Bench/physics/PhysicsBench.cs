@@ -47,7 +47,8 @@ public class PhysicsBench
         }
 
         var player = _world.CreateObject("Player", new Vector3(50f, 1.1f, 50f));
-        player.AddComponent<CharacterController>().StepOffset = 0.3f;
+        _player = player.AddComponent<CharacterController>();
+        _player.StepOffset = 0.3f;
         player.AddComponent<BenchWalker>();
         for (var i = 0; i < 20; i++)
         {
@@ -100,6 +101,17 @@ public class PhysicsBench
                 hits++;
         return hits;
     }
+
+    /// <summary>One move of the player's capsule across the floor, as its physics step makes it.</summary>
+    [Benchmark]
+    public CollisionFlags ControllerMove()
+    {
+        _angle += 0.02f;
+        return _player.Move(new Vector3(MathF.Cos(_angle) * 2.4f, -10f, MathF.Sin(_angle) * 2.4f) * 0.02f);
+    }
+
+    private float _angle;
+    private CharacterController _player = null!;
 
     /// <summary>One frame of 0.02 s: exactly one fixed step, the player's move and the crates.</summary>
     [Benchmark]

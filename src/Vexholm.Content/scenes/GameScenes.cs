@@ -11,6 +11,7 @@ public static class GameScenes
     public const string Splash = "Splash";
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
+    public const string TestLevel = "TestLevel";
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -18,7 +19,8 @@ public static class GameScenes
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(Splash, SplashBuilder.Build)
         .Register(TestRoom, TestRoomBuilder.Build)
-        .Register(DevLevel, DevLevelBuilder.Build);
+        .Register(DevLevel, DevLevelBuilder.Build)
+        .Register(TestLevel, TestLevelBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -38,8 +38,8 @@ public static class PlayerTemplates
         var control = root.AddComponent<ControlPlayer>();
         control.misOjos = eyes;
         control.misPies = feet;
-        control.walkAWood = "stepWood";
-        control.running = "stepRun";
+        control.walkAWood = SoundNames.WalkWood;
+        control.running = SoundNames.RunWood;
         control.IgnoreMe = HeadRoomIgnores;
         control.enableMovementSounds = true;
         // The on-screen button alternates press and release, which only stands up again in hold mode.
@@ -62,6 +62,7 @@ public static class PlayerTemplates
         camera.CullingMask = Layers.Everything & ~Layers.Mask(GameLayers.ExamineObjects, GameLayers.Radar);
         var cam = rig.AddComponent<CamController>();
         rig.AddComponent<CameraShake>();
+        rig.AddComponent<PointerCapture>();
         rig.AddComponent<Rigidbody>().IsKinematic = true;
         // The noise bubble; its radius comes from the difficulty. Never tagged "Player", or it would set off event triggers.
         rig.AddComponent<SphereCollider>().IsTrigger = true;

@@ -57,6 +57,18 @@ internal sealed unsafe class GpuCache : IDisposable
         return uploaded;
     }
 
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again (a merged mesh of a past scene).</summary>
+    public void Forget(EngineMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+            return;
+        _meshes.Remove(mesh);
+        if (entry.Mesh.VaoId == 0)
+            return;
+        Raylib.UnloadMesh(entry.Mesh);
+        _uploadedMeshes.RemoveAll(m => m.VaoId == entry.Mesh.VaoId);
+    }
+
     public Texture2D Texture(EngineTexture? texture)
     {
         if (texture is null)

@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Light> _nearLights = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<EngineCamera> _cameras = new();
+    private readonly StaticBatches _static = new();
+    private bool _staticStale = true;
     private readonly DistanceOrder _byDistance = new();
 
     public SceneRenderer(World world, GpuCache gpu)
@@ -33,7 +35,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_lit is not null)
             _material.Shader = _lit.Shader;
+        _static.Retired += _gpu.Forget;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
     }
+
+    private void OnSceneLoaded(Scene scene) => _staticStale = true;
 
     public int DrawCalls { get; private set; }
 
@@ -42,6 +48,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
+        if (_staticStale)
+        {
+            _static.Rebuild(_list.Renderers);
+            _staticStale = false;
+        }
+        else
+        {
+            _static.Validate();
+        }
         _list.CamerasByDepth(_cameras);
         if (_cameras.Count == 0)
         {
@@ -69,10 +84,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewMatrices.View(eye, camera.Transform.Rotation));
         _lit?.SetFrame(_world.RenderSettings, eye, NearestLights(eye));
 
+        foreach (var batch in _static.Batches)
+            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0)
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
+
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
-            if (!Visible(r, camera))
+            if (!Visible(r, camera) || _static.IsBatched(r))
                 continue;
             if (r.Material.Transparent || r.Material.Color.A < 1f)
                 _transparent.Add(r);
@@ -89,16 +108,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool Visible(MeshRenderer r, EngineCamera camera) =>
         r.Mesh is not null && r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0;
 
-    private void DrawOne(MeshRenderer r)
+    private void DrawOne(MeshRenderer r) => DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform));
+
+    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model)
     {
-        var mesh = _gpu.Mesh(r.Mesh!);
+        var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
-        var material = r.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         _lit?.SetMaterial(material);
-        Raylib.DrawMesh(mesh, _material, ViewMatrices.Model(r.Transform));
+        Raylib.DrawMesh(mesh, _material, model);
         DrawCalls++;
     }
 
@@ -148,6 +168,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Scenes.SceneLoaded -= OnSceneLoaded;
         _list.Dispose();
         _lit?.Dispose();
     }

@@ -42,14 +42,15 @@ public sealed class Animator : Component
 
     public int LayerCount => Controller?.Layers.Count ?? 0;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => AnimationSystem.Of(World).Add(this);
+
+    /// <summary>Forgets the states here rather than at enable, so a Play made before the first enable holds.</summary>
+    protected internal override void OnDisable()
     {
         if (!KeepStateOnDisable)
             _layers = null;
-        AnimationSystem.Of(World).Add(this);
+        AnimationSystem.Of(World).Remove(this);
     }
-
-    protected internal override void OnDisable() => AnimationSystem.Of(World).Remove(this);
 
     public void SetTrigger(string name) => Parameters.Set(name, AnimatorParameterType.Trigger, 1f);
     public void ResetTrigger(string name) => Parameters.Set(name, AnimatorParameterType.Trigger, 0f);

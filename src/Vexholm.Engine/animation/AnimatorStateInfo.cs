@@ -6,9 +6,10 @@ namespace Vexholm.Engine;
 /// </summary>
 public readonly record struct AnimatorStateInfo(string Name, string FullPath, float NormalizedTime, float Length, float Speed, bool Loop)
 {
-    /// <summary>True for the state's name, "Machine.State" or "Layer.State" path.</summary>
+    /// <summary>True for the state's name or full path, or a dotted path the full path ends in ("Machine.State").</summary>
     public bool IsName(string name) =>
-        name.Length > 0 && (name == Name || name == FullPath || FullPath.EndsWith("." + name, StringComparison.Ordinal));
+        name.Length > 0 && (name == Name || name == FullPath
+            || FullPath.Length > name.Length && FullPath[^(name.Length + 1)] == '.' && FullPath.EndsWith(name, StringComparison.Ordinal));
 
     internal static AnimatorStateInfo Of(AnimatorState? state, float seconds, float animatorSpeed) => state is null
         ? default

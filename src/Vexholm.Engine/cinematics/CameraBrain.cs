@@ -41,34 +41,26 @@ public sealed class CameraBrain : Component
     {
         _camera ??= GetComponent<Camera>();
         var dt = IgnoreTimeScale ? Time.UnscaledDeltaTime : Time.FrameDelta;
+        var shot = system.CurrentShot;
         var live = system.LiveCamera();
-        CameraPose target;
-        object? showing;
-        if (system.CurrentShot is { } shot)
-        {
-            var from = shot.From ?? live;
-            target = from is null ? shot.To.Pose : CameraPose.Blend(from.Pose, shot.To.Pose, shot.Weight);
-            showing = shot;
-            ActiveCamera = shot.To;
-        }
-        else if (live is not null)
-        {
-            target = live.Pose;
-            showing = live;
-            ActiveCamera = live;
-        }
-        else
-        {
-            ActiveCamera = null;
+        object? showing = shot is not null ? shot : live;
+        ActiveCamera = shot?.To ?? live;
+        if (showing is null)
             return;
-        }
 
         if (!ReferenceEquals(showing, _showing))
         {
-            _blendFrom = _output;
-            _blendElapsed = _hasOutput && showing is not CameraShotOverride ? 0f : float.MaxValue;
+            // What the camera showed until now: the start of a blend into a live camera, and of a
+            // timeline's first shot that blends in.
+            _blendFrom = _hasOutput ? _output : _camera ? CameraPose.Of(_camera!) : live?.Pose ?? shot!.To.Pose;
+            _blendElapsed = _hasOutput && shot is null ? 0f : float.MaxValue;
             _showing = showing;
         }
+        CameraPose target;
+        if (shot is not null)
+            target = CameraPose.Blend(shot.From?.Pose ?? _blendFrom, shot.To.Pose, shot.Weight);
+        else
+            target = live!.Pose;
         if (_blendElapsed < float.MaxValue)
             _blendElapsed += dt;
         var pose = _blendElapsed < float.MaxValue ? CameraPose.Blend(_blendFrom, target, DefaultBlend.Weight(_blendElapsed)) : target;

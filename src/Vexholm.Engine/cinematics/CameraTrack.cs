@@ -2,8 +2,8 @@ namespace Vexholm.Engine;
 
 /// <summary>
 /// Camera shots of a timeline: during a shot the brain shows its virtual camera whatever the
-/// priorities, blending in from the previous shot (or the camera shown before) over the shot's
-/// blend-in seconds. Between shots and after a stop the brain goes back to the live camera.
+/// priorities, blending in from the previous shot (the first shot: from what the camera showed
+/// when the shots began) over the shot's blend-in seconds. Between shots and after a stop the brain goes back to the live camera.
 /// </summary>
 public sealed class CameraTrack : TimelineTrack
 {

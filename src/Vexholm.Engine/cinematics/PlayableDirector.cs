@@ -46,6 +46,7 @@ public sealed class PlayableDirector : Component
     [NotCloned] private TrackRun[]? _runs;
 
     public PlayState State { get; private set; }
+
     /// <summary>Seconds into the timeline.</summary>
     public double CurrentTime { get; private set; }
     public float Duration => Asset?.Duration ?? 0f;
@@ -57,7 +58,13 @@ public sealed class PlayableDirector : Component
     [field: NotCloned]
     public event Action<PlayableDirector>? Stopped;
 
-    protected internal override void OnEnable() => CinematicsSystem.Of(World).Add(this);
+    protected internal override void OnEnable()
+    {
+        // A copy of a director made while it played has no play of its own.
+        if (_runs is null)
+            State = PlayState.Stopped;
+        CinematicsSystem.Of(World).Add(this);
+    }
 
     protected internal override void OnDisable()
     {
@@ -93,7 +100,9 @@ public sealed class PlayableDirector : Component
             Log.Warning($"PlayableDirector: '{Name}' has no timeline to play.", this);
             return;
         }
-        if (!IsActiveAndEnabled)
+        // Creation hooks of a scene may play a timeline whose own object is not created yet (an
+        // intro started from the bootstrap): that counts, the director starts ticking when enabled.
+        if (!Enabled || !GameObject.ActiveInHierarchy)
         {
             Log.Warning($"PlayableDirector: '{Name}' is inactive; '{Asset.Name}' not played.", this);
             return;

@@ -38,10 +38,25 @@ public sealed class InputRecorder : IDisposable
     public int FrameCount { get; private set; }
     public bool IsClosed { get; private set; }
 
+    /// <summary>Appends one frame. A file that can no longer be written (a full disk) ends the recording, not the game.</summary>
     public void Write(RawInputFrame frame, float frameTime)
     {
         if (IsClosed)
             return;
+        try
+        {
+            WriteFrame(frame, frameTime);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Recording: writing frame {FrameCount} failed ({e.Message}); the recording stops here and will not replay.");
+            IsClosed = true;
+            CloseQuietly();
+        }
+    }
+
+    private void WriteFrame(RawInputFrame frame, float frameTime)
+    {
         var changed = _first ? RecordingFormat.Changed.All : Compare(frame);
         _first = false;
         _writer.Write(frameTime);
@@ -146,8 +161,28 @@ public sealed class InputRecorder : IDisposable
         BitConverter.TryWriteBytes(trailer, RecordingFormat.TrailerMagic);
         BitConverter.TryWriteBytes(trailer[4..], FrameCount);
         BitConverter.TryWriteBytes(trailer[8..], _checksum);
-        _output.Write(trailer);
-        _output.Dispose();
+        try
+        {
+            _output.Write(trailer);
+            _output.Flush();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Recording: closing the recording failed ({e.Message}); it will not replay.");
+        }
+        CloseQuietly();
+    }
+
+    private void CloseQuietly()
+    {
+        try
+        {
+            _output.Dispose();
+        }
+        catch (IOException)
+        {
+            // Already reported; the data that did not reach the disk is lost either way.
+        }
         _writer.Dispose();
     }
 }

@@ -37,6 +37,7 @@ public sealed class NavMesh : IWorldSystem
     private List<int> _oldCarved = new();
     private bool[] _wasCarved = [];
     private readonly HashSet<int> _dirtyTiles = new();
+    private bool _cellsOpened;
 
     private NavMesh(World world) => _world = world;
 
@@ -124,7 +125,10 @@ public sealed class NavMesh : IWorldSystem
             var rebuilt = _surfaceDirty;
             if (_surfaceDirty)
                 BuildSurface();
+            _cellsOpened = false;
             var changed = (_surfaceDirty || _carveDirty) && ApplyCarving();
+            // Only closing cells leaves every path that avoids them as short as it was.
+            var everyoneReplans = rebuilt || _linksDirty || _cellsOpened;
             changed |= rebuilt || _linksDirty;
             _surfaceDirty = _carveDirty = _linksDirty = false;
             if (!changed)
@@ -132,7 +136,7 @@ public sealed class NavMesh : IWorldSystem
             BuildLinkEdges();
             Version++;
             for (var i = 0; i < _agents.Count; i++)
-                _agents[i].SurfaceChanged(rebuilt);
+                _agents[i].SurfaceChanged(rebuilt, everyoneReplans);
         }
         finally
         {
@@ -183,7 +187,10 @@ public sealed class NavMesh : IWorldSystem
         _dirtyTiles.Clear();
         foreach (var c in _oldCarved)
             if (!Grid.Carved[c])
+            {
                 _dirtyTiles.Add(Regions.TileOf(c));
+                _cellsOpened |= Grid.Walkable[c];
+            }
         foreach (var c in _carved)
             if (!_wasCarved[c])
                 _dirtyTiles.Add(Regions.TileOf(c));
@@ -194,6 +201,26 @@ public sealed class NavMesh : IWorldSystem
         Regions.Recut(_dirtyTiles);
         _corners.Build(Regions);
         return true;
+    }
+
+    /// <summary>Whether the path from <paramref name="from"/> along its corners on passes over a tile the last carving change touched.</summary>
+    internal bool CrossesLastChange(Vector3 from, NavMeshPath path, int corner)
+    {
+        if (Regions is null)
+            return true;
+        var a = from;
+        for (var i = corner; i < path.Corners.Count; i++)
+        {
+            var b = path.Corners[i];
+            foreach (var t in _dirtyTiles)
+            {
+                var (min, max) = Regions.TileBounds(t);
+                if (MathF.Max(a.X, b.X) >= min.X && MathF.Min(a.X, b.X) <= max.X && MathF.Max(a.Z, b.Z) >= min.Y && MathF.Min(a.Z, b.Z) <= max.Y)
+                    return true;
+            }
+            a = b;
+        }
+        return false;
     }
 
     private void BuildLinkEdges()
@@ -270,15 +297,17 @@ public sealed class NavMesh : IWorldSystem
     {
         cell = -1;
         point = p;
-        return Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
+        return IsFinite(p) && Grid is not null && Regions is not null && Grid.FindNearest(p, maxDistance, standingHeight, out cell, out point);
     }
+
+    internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Plans from a point on the surface (its cell known) toward target; the snapped target comes back.</summary>
     internal NavMeshPathStatus Plan(int startCell, Vector3 start, Vector3 target, NavMeshPath path, out Vector3 snappedTarget)
     {
         snappedTarget = target;
         path.ClearCorners();
-        if (Grid is null || Regions is null)
+        if (Grid is null || Regions is null || !IsFinite(target))
             return NavMeshPathStatus.PathInvalid;
         if (!Grid.IsOpen(startCell) && !Locate(start, out startCell, out start))
             return NavMeshPathStatus.PathInvalid;

@@ -41,16 +41,17 @@ public sealed class NavMeshAgent : Component
     private float _speedNow;
     private Vector3 _velocity;
     private bool _isStopped;
-    private bool _onLink;
-    [NotCloned] private OffMeshLink? _link;
-    private Vector3 _linkFrom;
-    private Vector3 _linkTo;
-    private float _linkDone;
+    [NotCloned] private NavLinkCrossing? _crossing;
     private bool _replanAfterLink;
+    private bool _arrived;
+    private float _arrivedSlack;
     private bool _reportedOffSurface;
 
     /// <summary>The current path: corners from where it was planned, the next one at <see cref="NextCorner"/>.</summary>
     public NavMeshPath Path => _path ??= new NavMeshPath();
+
+    private NavLinkCrossing Crossing => _crossing ??= new NavLinkCrossing();
+    private bool OnLink => _crossing is { Active: true };
 
     public int NextCorner => _corner;
 
@@ -93,17 +94,14 @@ public sealed class NavMeshAgent : Component
         {
             if (!_hasPath)
                 return float.PositiveInfinity;
-            if (_onLink)
-            {
-                var left = Vector3.Distance(_linkFrom, _linkTo) - _linkDone;
-                return MathF.Max(0f, left) + (_replanAfterLink ? Vector3.Distance(_linkTo, _requested) : Path.Length(_corner));
-            }
+            if (OnLink)
+                return Crossing.Left + (_replanAfterLink ? Vector3.Distance(Crossing.To, _requested) : Path.Length(_corner));
             return Vector3.Distance(_position, Path.Corners[_corner]) + Path.Length(_corner);
         }
     }
 
     /// <summary>The corner the agent is heading for (the link's far end while crossing one).</summary>
-    public Vector3 SteeringTarget => _onLink ? _linkTo : _hasPath ? Path.Corners[_corner] : Transform.Position;
+    public Vector3 SteeringTarget => OnLink ? Crossing.To : _hasPath ? Path.Corners[_corner] : Transform.Position;
 
     public bool IsOnNavMesh
     {
@@ -112,13 +110,13 @@ public sealed class NavMeshAgent : Component
             if (!IsActiveAndEnabled || _mesh is null)
                 return false;
             EnsurePlaced();
-            return _cell >= 0 || _onLink;
+            return _cell >= 0 || OnLink;
         }
     }
 
-    public bool IsOnOffMeshLink => _onLink;
+    public bool IsOnOffMeshLink => OnLink;
 
-    public OffMeshLinkData CurrentOffMeshLinkData => _onLink ? new OffMeshLinkData(true, _link, _linkFrom, _linkTo) : default;
+    public OffMeshLinkData CurrentOffMeshLinkData => Crossing.Data;
 
     /// <summary>Plans to <paramref name="target"/>; false (and logged) when the agent is off or off the surface.</summary>
     public bool SetDestination(Vector3 target)
@@ -128,15 +126,20 @@ public sealed class NavMeshAgent : Component
             Log.Warning($"NavMeshAgent: SetDestination on '{Name}' while the agent is switched off.", this);
             return false;
         }
+        if (!NavMesh.IsFinite(target))
+        {
+            Log.Error(Log.F($"NavMeshAgent: '{Name}' was sent to {target}, which is not a place; ignored."), this);
+            return false;
+        }
         EnsurePlaced();
-        if (_cell < 0 && !_onLink)
+        if (_cell < 0 && !OnLink)
         {
             Log.Warning(Log.F($"NavMeshAgent: '{Name}' is not on the walkable surface (at {Transform.Position}); no path."), this);
             PathStatus = NavMeshPathStatus.PathInvalid;
             return false;
         }
         _requested = target;
-        if (_onLink)
+        if (OnLink)
         {
             _hasPath = true;
             _destination = target;
@@ -154,7 +157,7 @@ public sealed class NavMeshAgent : Component
         _corner = 0;
         Path.ClearCorners();
         PathStatus = NavMeshPathStatus.PathComplete;
-        if (!_onLink)
+        if (!OnLink)
         {
             _velocity = Vector3.Zero;
             _speedNow = 0f;
@@ -171,8 +174,7 @@ public sealed class NavMeshAgent : Component
             Log.Warning(Log.F($"NavMeshAgent: cannot warp '{Name}' to {position}: no walkable surface near it."), this);
             return false;
         }
-        _onLink = false;
-        _link = null;
+        Crossing.End();
         ResetPath();
         if (!IsActiveAndEnabled)
         {
@@ -208,8 +210,7 @@ public sealed class NavMeshAgent : Component
     {
         _mesh?.Unregister(this);
         _cell = -1;
-        _onLink = false;
-        _link = null;
+        Crossing.End();
         ResetPath();
     }
 
@@ -245,19 +246,23 @@ public sealed class NavMeshAgent : Component
         var startsHere = _hasPath && Vector2.DistanceSquared(new(_position.X, _position.Z), new(Path.Corners[0].X, Path.Corners[0].Z)) < 1e-6f;
         _corner = startsHere ? Math.Min(1, Path.Corners.Count - 1) : 0;
         _replanAfterLink = false;
+        _arrived = false;
         return _hasPath;
     }
 
-    /// <summary>Called by the mesh after it changed: a new surface needs a new place, new carving a new path.</summary>
-    internal void SurfaceChanged(bool rebuilt)
+    /// <summary>
+    /// Called by the mesh after it changed: a new surface needs a new place, new carving a new path,
+    /// unless the change only closed cells and the rest of this agent's path stays clear of them.
+    /// </summary>
+    internal void SurfaceChanged(bool rebuilt, bool everyoneReplans)
     {
-        if (rebuilt && !_onLink)
+        if (rebuilt && !OnLink)
             Place(_needsPlacement ? Transform.Position : _position);
         if (!_hasPath)
             return;
-        if (_onLink)
+        if (OnLink)
             _replanAfterLink = true;
-        else if (_cell >= 0)
+        else if (_cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)))
             Replan();
     }
 
@@ -266,7 +271,7 @@ public sealed class NavMeshAgent : Component
     {
         if (_needsPlacement || Vector3.DistanceSquared(Transform.Position, _lastWritten) > 1e-6f)
             TakeOverMovedTransform();
-        if (_onLink)
+        if (OnLink)
         {
             StepLink(dt);
             return;
@@ -279,7 +284,11 @@ public sealed class NavMeshAgent : Component
         }
         var remaining = RemainingDistance;
         var allowed = remaining - StoppingDistance;
-        if (allowed <= 0f || remaining <= 1e-5f)
+        // Once there, a push from a neighbour smaller than the agent's radius does not send it back.
+        if (!_arrived && (allowed <= 0f || remaining <= 1e-5f))
+            (_arrived, _arrivedSlack) = (true, Radius);
+        _arrived &= allowed <= _arrivedSlack;
+        if (_arrived)
         {
             _velocity = Vector3.Zero;
             _speedNow = 0f;
@@ -316,11 +325,7 @@ public sealed class NavMeshAgent : Component
                 return;
             if (Path.SegmentLinks[_corner] is { } link)
             {
-                _onLink = true;
-                _link = link;
-                _linkFrom = _position;
-                _linkTo = corners[_corner + 1];
-                _linkDone = 0f;
+                Crossing.Begin(link, _position, corners[_corner + 1]);
                 _corner++;
                 return;
             }
@@ -335,17 +340,13 @@ public sealed class NavMeshAgent : Component
             _velocity = Vector3.Zero;
             return;
         }
-        var length = Vector3.Distance(_linkFrom, _linkTo);
-        _linkDone += MathF.Max(0f, Speed) * dt;
-        var t = length > 1e-6f ? MathF.Min(1f, _linkDone / length) : 1f;
-        var next = Vector3.Lerp(_linkFrom, _linkTo, t);
+        var next = Crossing.Advance(Speed * dt, out var finished);
         _velocity = (next - _position) / dt;
         _position = next;
         Turn(dt);
-        if (t >= 1f)
+        if (finished)
         {
-            _onLink = false;
-            _link = null;
+            Crossing.End();
             if (!_mesh!.Locate(_position, out _cell, out _position))
                 _cell = -1;
             if (_replanAfterLink && _cell >= 0)
@@ -356,8 +357,7 @@ public sealed class NavMeshAgent : Component
 
     private void TakeOverMovedTransform()
     {
-        _onLink = false;
-        _link = null;
+        Crossing.End();
         Place(Transform.Position);
         if (_hasPath && _cell >= 0)
             Replan();
@@ -380,12 +380,46 @@ public sealed class NavMeshAgent : Component
     /// <summary>Shifts the agent over the surface (separation from others), keeping it on open cells.</summary>
     internal void Nudge(Vector3 delta)
     {
-        if (_cell < 0 || _onLink)
+        if (_cell < 0 || OnLink)
             return;
         _position = _mesh!.Grid!.MoveAlong(ref _cell, _position, _position + delta);
         WriteTransform();
     }
 
-    internal bool CanBeNudged => _cell >= 0 && !_onLink;
+    internal bool CanBeNudged => _cell >= 0 && !OnLink;
+
+    internal bool HasArrived => _arrived;
+
+    /// <summary>
+    /// Called when this agent, on its last stretch, bumps into another: within a radius of its end,
+    /// or behind one that has arrived and stands between it and its end, it counts as arrived where
+    /// it is, so that a crowd sent to one point settles round it instead of shoving forever.
+    /// </summary>
+    internal void ArriveBehind(NavMeshAgent other)
+    {
+        if (_arrived || !_hasPath || OnLink || _corner != Path.Corners.Count - 1)
+            return;
+        if (RemainingDistance - StoppingDistance <= Radius)
+        {
+            // Jostling within a radius of the end: that is as close as a crowd gets.
+            Settle(Radius);
+            return;
+        }
+        if (!other._arrived)
+            return;
+        var end = Path.Corners[^1];
+        var toEnd = new Vector2(end.X - _position.X, end.Z - _position.Z);
+        var toOther = new Vector2(other._position.X - _position.X, other._position.Z - _position.Z);
+        if (Vector2.Dot(toEnd, toOther) > 0f)
+            Settle(RemainingDistance - StoppingDistance + Radius * 0.5f);
+    }
+
+    private void Settle(float slack)
+    {
+        _arrived = true;
+        _arrivedSlack = slack;
+        _velocity = Vector3.Zero;
+        _speedNow = 0f;
+    }
     internal Vector3 SurfacePosition => _position;
 }

@@ -62,6 +62,14 @@ internal sealed class NavRegions
 
     public int TileOf(int cell) => Grid.CellZ[cell] / TileSize * _tilesX + Grid.CellX[cell] / TileSize;
 
+    /// <summary>The tile's extent in x (as X) and z (as Y).</summary>
+    public (Vector2 Min, Vector2 Max) TileBounds(int tile)
+    {
+        var (tx, tz) = (tile % _tilesX, tile / _tilesX);
+        var min = new Vector2(Grid.CellMinX(tx * TileSize), Grid.CellMinZ(tz * TileSize));
+        return (min, min + new Vector2(TileSize * Grid.CellSize));
+    }
+
     /// <summary>Re-cuts the given tiles after their cells opened or closed, and re-links their neighbours.</summary>
     public void Recut(IReadOnlyCollection<int> tiles)
     {

@@ -5,7 +5,8 @@ namespace Vexholm.Engine;
 /// <summary>
 /// The cheap stand-in for crowd avoidance: after agents moved, overlapping pairs on the same floor
 /// are pushed apart by half their overlap each, and agents are pushed out of non-carving obstacles.
-/// Pushes go over the surface, so nobody is shoved through a wall.
+/// Pushes go over the surface, so nobody is shoved through a wall. An agent that bumps into one
+/// already standing at their common end stops there too.
 /// </summary>
 internal static class NavSeparation
 {
@@ -35,6 +36,8 @@ internal static class NavSeparation
                 var length = MathF.Sqrt(sq);
                 // Agents on the very same spot part along x, the earlier one toward −x.
                 var normal = length > 1e-5f ? d / length : -Vector3.UnitX;
+                a.ArriveBehind(b);
+                b.ArriveBehind(a);
                 var push = normal * ((reach - length) * 0.5f);
                 a.Nudge(push);
                 b.Nudge(-push);

@@ -6,12 +6,14 @@ namespace Vexholm.Engine;
 
 /// <summary>
 /// The controller's move. A move is split into an upward part, a sideways part and a downward
-/// part, each swept as the capsule and slid along what it meets. Sideways, surfaces steeper than
-/// the slope limit act as upright walls, so the capsule never rides up an edge; downward, walkable
-/// ground stops the move (standing on a ramp does not slide) while steeper ground is slid off, so
-/// the capsule never rests on an edge. When the sideways part is blocked by a wall, the move is
-/// tried again lifted by the step offset and set down after, and kept if it got further and
-/// landed on walkable ground: that climbs stairs and sills but not a ledge above the step offset.
+/// part, each swept as the capsule and slid along what it meets. Surfaces are judged by the face
+/// touched, not by the round cap's contact normal. Sideways, faces steeper than the slope limit
+/// act as upright walls, so the capsule never rides up an edge; downward, walkable ground stops
+/// the move (standing on a ramp does not slide, and the top of a ledge holds the capsule until
+/// its centre is past the edge) while steeper ground is slid down. When the sideways part is
+/// blocked by a wall, the move is tried again lifted by the step offset and set down after, and
+/// kept if it got further and landed on walkable ground no higher than the step offset: that
+/// climbs stairs and sills but not a taller ledge.
 /// </summary>
 internal sealed class CharacterMotor
 {
@@ -25,6 +27,7 @@ internal sealed class CharacterMotor
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private QueryFilter _filter = null!;
     private Physics _physics = null!;
+    private bool _moving;
 
     public CharacterMotor(CharacterController cc)
     {
@@ -48,8 +51,6 @@ internal sealed class CharacterMotor
         Side,
         Down,
     }
-
-    private bool _moving;
 
     public CollisionFlags Move(Vector3 motion)
     {

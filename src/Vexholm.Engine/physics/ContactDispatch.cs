@@ -16,14 +16,14 @@ internal static class ContactDispatch
             ToSide(e.B, e.A, e.Kind, new Collision(e.A, e.Point, e.Normal, -e.RelativeVelocity));
             return;
         }
-        ToSide(e.A, e.B, e.Kind, null);
-        ToSide(e.B, e.A, e.Kind, null);
+        ToSide(e.A, e.B, e.Kind, default);
+        ToSide(e.B, e.A, e.Kind, default);
     }
 
     /// <summary>Controller hits go to the controller's own object only.</summary>
-    public static void ControllerHit(GameObject go, in ControllerHit hit) => ToObject(go, null!, ContactKind.ControllerHit, null, hit);
+    public static void ControllerHit(GameObject go, in ControllerHit hit) => ToObject(go, null!, ContactKind.ControllerHit, default, hit);
 
-    private static void ToSide(Collider self, Collider other, ContactKind kind, Collision? collision)
+    private static void ToSide(Collider self, Collider other, ContactKind kind, in Collision collision)
     {
         if (self.IsDestroyed)
             return;
@@ -34,7 +34,7 @@ internal static class ContactDispatch
             ToObject(body.GameObject, other, kind, collision, default);
     }
 
-    private static void ToObject(GameObject go, Collider other, ContactKind kind, Collision? collision, in ControllerHit hit)
+    private static void ToObject(GameObject go, Collider other, ContactKind kind, in Collision collision, in ControllerHit hit)
     {
         if (!Receives(go))
             return;
@@ -51,7 +51,7 @@ internal static class ContactDispatch
                     case ContactKind.Enter: c.OnTriggerEnter(other); break;
                     case ContactKind.Stay: c.OnTriggerStay(other); break;
                     case ContactKind.Exit: c.OnTriggerExit(other); break;
-                    case ContactKind.Collision: c.OnCollisionEnter(collision!); break;
+                    case ContactKind.Collision: c.OnCollisionEnter(collision); break;
                     case ContactKind.ControllerHit: c.OnControllerHit(hit); break;
                 }
             }

@@ -2,20 +2,13 @@ using System.Numerics;
 
 namespace Vexholm.Engine;
 
-/// <summary>A contact that began between a dynamic body and another collider, as seen from one side.</summary>
-public sealed class Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+/// <summary>
+/// A contact that began between a dynamic body and another collider, as seen from one side:
+/// <see cref="Collider"/> is the other side's, <see cref="Normal"/> points from it toward the
+/// receiver, <see cref="RelativeVelocity"/> is the receiver's velocity minus the other's.
+/// </summary>
+public readonly record struct Collision(Collider Collider, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity)
 {
-    /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; } = collider;
-
-    public Vector3 Point { get; } = point;
-
-    /// <summary>Points away from the other collider, toward the receiver.</summary>
-    public Vector3 Normal { get; } = normal;
-
-    /// <summary>The receiver's velocity minus the other side's when the contact began.</summary>
-    public Vector3 RelativeVelocity { get; } = relativeVelocity;
-
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;

@@ -11,12 +11,16 @@ namespace Vexholm.Engine;
 /// <c>Physics.Of(world)</c>. Bodies advance and contact callbacks run in the fixed-step phase, so
 /// nothing moves or fires at time scale 0; queries see every change made so far this frame.
 /// Directions need not be normalized: a query runs along the direction's line for
-/// <c>maxDistance</c> world units, and a zero direction hits nothing. Queries allocate nothing.
+/// <c>maxDistance</c> world units, and a zero direction hits nothing. A query that starts inside
+/// a collider does not hit that collider (the eye ray inside the player's own capsule). Queries
+/// allocate nothing.
 /// </summary>
 public sealed class Physics : IWorldSystem, IDisposable
 {
     private readonly QueryFilter _filter = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly Collider[] _one = new Collider[1];
+    private readonly RayTraversal _ray = new();
 
     private Physics()
     {
@@ -51,11 +55,10 @@ public sealed class Physics : IWorldSystem, IDisposable
         hit = default;
         if (!Prepare(ref direction, maxDistance, layerMask, triggers))
             return false;
-        var o = origin.ToJ();
-        if (!Simulation.Jitter.DynamicTree.RayCast(o, direction.ToJ(), Limit(maxDistance), _filter.RayPre, _filter.RayPost,
-                out var proxy, out var normal, out var lambda))
+        if (!_ray.Cast(Simulation.Jitter.DynamicTree, _filter, origin.ToJ(), direction.ToJ(), Limit(maxDistance),
+                out var shape, out var normal, out var lambda))
             return false;
-        hit = new RaycastHit(((IColliderShape)proxy!).Owner, origin + direction * lambda, normal.ToV(), lambda);
+        hit = new RaycastHit(((IColliderShape)shape!).Owner, origin + direction * lambda, normal.ToV(), lambda);
         return true;
     }
 
@@ -141,8 +144,6 @@ public sealed class Physics : IWorldSystem, IDisposable
     public bool CheckSphere(Vector3 center, float radius, int layerMask = Layers.Everything,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         OverlapSphereNonAlloc(center, radius, _one, layerMask, triggers) > 0;
-
-    private readonly Collider[] _one = new Collider[1];
 
     /// <summary>Sweeps a sphere; colliders it starts inside are not hit. Distance is how far the sphere travelled.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -29,14 +29,10 @@ internal sealed class QueryFilter
 
     public QueryFilter()
     {
-        RayPre = Accepts;
-        RayPost = static r => r.Lambda > 0f;
         SweepPre = Accepts;
         SweepPost = AcceptsSweep;
     }
 
-    public DynamicTree.RayCastFilterPre RayPre { get; }
-    public DynamicTree.RayCastFilterPost RayPost { get; }
     public DynamicTree.SweepCastFilterPre SweepPre { get; }
     public DynamicTree.SweepCastFilterPost SweepPost { get; }
 

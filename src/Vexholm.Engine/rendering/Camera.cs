@@ -31,14 +31,19 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         Camera? best = null;
-        foreach (var go in world.FindWithTag(MainCameraTag))
+        var cameras = CameraList.Of(world).All;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var cam = go.GetComponent<Camera>();
-            if (cam is not null && cam.IsActiveAndEnabled && (best is null || cam.Depth < best.Depth))
+            var cam = cameras[i];
+            if (cam.IsActiveAndEnabled && cam.GameObject.Tag == MainCameraTag && (best is null || cam.Depth < best.Depth))
                 best = cam;
         }
         return best;
     }
+
+    protected internal override void OnCreate() => CameraList.Of(World).Add(this);
+
+    protected internal override void OnDestroy() => CameraList.Of(World).Remove(this);
 
     public Vector3 WorldToViewportPoint(Vector3 world)
     {

@@ -37,7 +37,7 @@ public static class Tweens
     {
         if (world.Services.TryGet<ITweenService>(out var service))
             return service;
-        var local = world.GetOrAddSystem(_ => new LocalTweenService());
+        var local = world.GetOrAddSystem(w => new LocalTweenService(w));
         world.Services.Add<ITweenService>(local);
         return local;
     }

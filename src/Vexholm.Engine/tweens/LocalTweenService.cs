@@ -11,8 +11,11 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
     private readonly List<Tween> _tweens = new();
     private readonly List<TweenPath> _paths = new();
 
-    internal LocalTweenService()
+    private readonly World _world;
+
+    internal LocalTweenService(World world)
     {
+        _world = world;
     }
 
     public Tween MoveAlongPath(GameObject target, string pathName, float seconds, EaseType ease, Action? onComplete = null)
@@ -41,7 +44,8 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
         for (var i = _paths.Count - 1; i >= 0; i--)
             if (_paths[i] && _paths[i].PathName == pathName)
                 return _paths[i];
-        return null;
+        // A scene's creation hooks may ask for a path whose object is not created (so not enabled) yet.
+        return _world.FindObjectsOfType<TweenPath>().LastOrDefault(p => p.Enabled && p.PathName == pathName);
     }
 
     public void RegisterPath(TweenPath path)

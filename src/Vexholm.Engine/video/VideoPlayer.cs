@@ -20,8 +20,10 @@ public sealed class VideoPlayer : Component
     public VideoRenderMode RenderMode = VideoRenderMode.FullScreen;
     public Texture? TargetTexture;
 
-    /// <summary>Overlay drawing order of the full-screen picture: above the level canvases (up to 200).</summary>
-    public int DrawOrder = 500;
+    /// <summary>Overlay drawing order of the full-screen picture. By default it covers the 3D view and
+    /// world texts (−100) but stays under every canvas (0 and up), as a picture on the camera would,
+    /// so buttons shown over a video (the ending's Next) are seen; raise it to cover the canvases too.</summary>
+    public int DrawOrder = -50;
 
     public bool IsLooping;
     public bool PlayOnAwake;

@@ -125,9 +125,10 @@ public class DefaultHUD : VexHud
                 DeactivateReticle();
             else
                 ActivateReticle(choice.Label, choice.SecondLine);
-            setMouseHints(choice.ButtonText);
+            // The new layout first, so this frame's text lands on the hints it shows.
             if (choice.Layout is { } layout)
                 interaccionNumero = layout;
+            setMouseHints(choice.ButtonText);
         }
         unDockHint?.setHint(d.dockedRightNow && controlHintUIEnabled ? d.currentUndockHint : "");
         if (d.examiningObject)

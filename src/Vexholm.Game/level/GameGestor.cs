@@ -84,6 +84,9 @@ public class GameGestor : LevelSingleton<GameGestor>
     /// <summary>The rubber-duck decoy.</summary>
     public GameObject? patito;
 
+    /// <summary>The game's store page, opened by the rate button.</summary>
+    public string storePage = "https://vexholm.example/store";
+
     private IPreferences? _prefs;
 
     protected override void OnInstanceCreate()
@@ -346,6 +349,8 @@ public class GameGestor : LevelSingleton<GameGestor>
     public void PauseGame() => World.Time.TimeScale = 0f;
 
     public void ResumeGame() => World.Time.TimeScale = 1f;
+
+    public void Rateanos() => WebLinks.Of(World).Open(storePage);
 
     public void QuitaRate()
     {

@@ -1,14 +1,17 @@
 namespace vexholm;
 
-/// <summary>A chapter manager that starts play at once, without an intro.</summary>
+/// <summary>A chapter manager without an intro: play starts as soon as the level is set up.</summary>
 public class GestorEndScen : GestorMapa
 {
     public override void InicioCasa() => ComienzaCasa();
 
     public override void ComienzaCasa()
     {
-        GameGestor.Instance?.Comenzamos();
-        GameGestor.Instance?.SacaTexto("lv1intro2");
+        var gestor = GameGestor.Instance;
+        if (gestor == null)
+            return;
+        gestor!.StartParty();
+        gestor.SacaTexto("lv1intro2");
     }
 
     public override void OnFinishIntro() { }

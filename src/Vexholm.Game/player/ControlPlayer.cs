@@ -200,7 +200,8 @@ public sealed class ControlPlayer : Component
         // The capsule shrinks about its centre; moving by half the change keeps the feet on the floor.
         Transform.Position += new Vector3(0f, (cc.Height - previousCharacterHeight) * 0.5f, 0f);
 
-        MovementButtonEdges();
+        if (Inputs() is { } buttons)
+            ControlPlayerSteps.MovementButtonEdges(this, buttons);
     }
 
     private void UpdateCrouchState()
@@ -225,27 +226,6 @@ public sealed class ControlPlayer : Component
                 isCrouching = true;
             else if (haveHeadRoomToStand())
                 isCrouching = false;
-        }
-    }
-
-    // The first movement key of a walk plays a step at once; a second key down plays another.
-    private void MovementButtonEdges()
-    {
-        if (Inputs() is not { } input)
-            return;
-        var horizontal = input.GetButtonDown(InputManager.eInput.INPUT_HORIZONTAL);
-        var vertical = input.GetButtonDown(InputManager.eInput.INPUT_VERTICAL);
-        if (horizontal || (vertical && !movementStarted))
-        {
-            movementStarted = true;
-            cumulativeStepCycleCount = 0f;
-            nextStepInCycle = stepInterval;
-            PlayFootStepAudio();
-        }
-        if ((horizontal || vertical) && movementStarted)
-        {
-            movementStarted = false;
-            PlayFootStepAudio();
         }
     }
 
@@ -288,9 +268,9 @@ public sealed class ControlPlayer : Component
                 m_MoveDir += Physics.Of(World).Gravity * m_GravityMultiplier * dt;
         }
         cc.Move(m_MoveDir * dt);
-        ProgressStepCycle(currentSpeed);
+        ControlPlayerSteps.ProgressStepCycle(this, currentSpeed);
         if (!isCrouching)
-            Cabeceando(2f * currentSpeed);
+            ControlPlayerSteps.Cabeceando(this, 2f * currentSpeed);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
@@ -305,53 +285,6 @@ public sealed class ControlPlayer : Component
         m_Input = new Vector2(h, v);
         if (m_Input.LengthSquared() > 1f)
             m_Input = Vector2.Normalize(m_Input);
-    }
-
-    private void ProgressStepCycle(float speed)
-    {
-        var velocity = m_CharacterController!.Velocity;
-        if (velocity.LengthSquared() > 0f && m_Input != Vector2.Zero)
-        {
-            var lengthening = isCrouching
-                ? (isWalking ? walkStepLengthCrouching : runStepLengthCrouching)
-                : (isWalking ? walkStepLengthStanding : runStepLengthStanding);
-            cumulativeStepCycleCount += (velocity.Length() + lengthening * speed) * Time.FixedDeltaTime;
-        }
-        if (cumulativeStepCycleCount <= nextStepInCycle)
-            return;
-        nextStepInCycle = cumulativeStepCycleCount + stepInterval;
-        PlayFootStepAudio();
-    }
-
-    private void PlayFootStepAudio()
-    {
-        if (m_CharacterController == null || !m_CharacterController!.IsGrounded || !enableMovementSounds || isCrouching)
-            return;
-        var group = isWalking ? walkAWood : running;
-        if (!string.IsNullOrEmpty(group))
-            SoundGroupService.Of(World).Play(group!, 1f);
-    }
-
-    /// <summary>Bobs the eye point in a figure eight while walking on the ground.</summary>
-    private void Cabeceando(float speed)
-    {
-        var cc = m_CharacterController!;
-        if (cc.Velocity == Vector3.Zero || !cc.IsGrounded || misOjos == null)
-            return;
-        var cx = CameraBobCurve.Evaluate(bobCycleX);
-        var cy = CameraBobCurve.Evaluate(bobCycleY);
-        var advance = Time.FixedDeltaTime * speed / stepInterval;
-        bobCycleX += advance;
-        bobCycleY += 2f * advance;
-        if (bobCycleX > bobCurveTime)
-            bobCycleX -= bobCurveTime;
-        if (bobCycleY > bobCurveTime)
-            bobCycleY -= bobCurveTime;
-        var target = new Vector3(
-            cameraOffsetStanding.X + (isWalking ? cx * bobRangeStanding.X : 0f),
-            cameraOffsetStanding.Y + cy * bobRangeStanding.Y,
-            -0.15f);
-        misOjos!.LocalPosition = Vector3.Lerp(misOjos.LocalPosition, target, 0.1f);
     }
 
     /// <summary>Nothing within half a unit above the eyes, ignoring the <see cref="IgnoreMe"/> layers.</summary>

@@ -88,7 +88,7 @@ public sealed class VexCore : LevelSingleton<VexCore>
     {
         if (template == null)
         {
-            Log.Error($"VexCore:: template {field} is not set.", this);
+            Log.Warning($"VexCore:: template {field} is not set; the level goes on without it.", this);
             return null;
         }
         return Instantiate(template!);

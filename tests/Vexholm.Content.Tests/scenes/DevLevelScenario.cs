@@ -75,4 +75,23 @@ public sealed class DevLevelScenario : IDisposable
         Assert.Equal(coins + MenuHUDTemplate.CoinCount, CloudVariables.monedas);
         Assert.True(SoundGroupService.Of(World).IsPlaying(SoundManager.ChaseMusic));
     }
+
+    [Fact]
+    public void Every_key_pressed_over_and_over_through_deaths_and_skips_logs_no_error()
+    {
+        var keys = new[] { KeyCode.K, KeyCode.H, KeyCode.M, KeyCode.N, KeyCode.J, KeyCode.Alpha5 };
+        using var log = Log.Capture();
+
+        for (var round = 0; round < 4; round++)
+            foreach (var key in keys)
+            {
+                _host.Tap(key);
+                RunSeconds(0.7f + 0.3f * round);
+            }
+        RunSeconds(15f);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(0f, Overlay.canvasGroup!.Alpha);
+        Assert.True(CamController.instance!.canLook);
+    }
 }

@@ -139,4 +139,30 @@ public class CameraBrainTest
         rig.T.Host.RunSeconds(0.6f);
         Assert.Equal(40f, rig.Camera.FieldOfView, 2);
     }
+
+    // The game camera stands at z −5 with fov 60 and no virtual camera is live; a first shot
+    // that blends in over 1 s starts from there: half way after 0.5 s.
+    [Fact]
+    public void A_first_shot_blends_in_from_where_the_game_camera_was()
+    {
+        using var rig = new Rig(CameraBlend.Cut);
+        rig.Near.Enabled = false;
+        rig.Brain.Enabled = false;
+        rig.Camera.Transform.Position = new Vector3(0, 0, -5);
+        var shotCamera = rig.Virtual("vcIntro", new Vector3(0, 0, 5), 0, 20f);
+        shotCamera.Enabled = false;
+        var director = rig.T.World.CreateObject("cineIntro").AddComponent<PlayableDirector>();
+        director.Asset = new TimelineAsset("cineIntro", 2f);
+        director.Asset.Add(new CameraTrack()).Shot(0f, 2f, shotCamera, blendIn: 1f);
+        rig.T.Host.RunFrame();
+
+        rig.Brain.Enabled = true;
+        director.Play();
+        rig.T.Host.RunSeconds(0.5f);
+
+        Assert.Equal(40f, rig.Camera.FieldOfView, 1);
+        Assert.Equal(0f, rig.Camera.Transform.Position.Z, 1);
+        rig.T.Host.RunSeconds(0.6f);
+        Assert.Equal(20f, rig.Camera.FieldOfView, 2);
+    }
 }

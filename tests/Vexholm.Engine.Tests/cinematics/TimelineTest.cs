@@ -178,11 +178,42 @@ public class TimelineTest
         using var _ = t;
         var heard = new List<string>();
         director.Stopped += d => heard.Add(d.GameObject.Name);
+        director.Play();
         var copy = t.World.Instantiate(director.GameObject).GetComponent<PlayableDirector>()!;
+        Assert.Equal(PlayState.Stopped, copy.State);
         copy.Play();
+        Assert.Equal(PlayState.Playing, copy.State);
         t.Host.RunSeconds(1.5f);
-        Assert.Empty(heard);
+        Assert.Equal(new[] { "cineIntro" }, heard);
         Assert.Equal(PlayState.Stopped, copy.State);
         Assert.Equal(PlayState.Stopped, director.State);
+    }
+
+    private sealed class PlaysIntroAtCreation : Component
+    {
+        public PlayableDirector? Intro;
+
+        protected internal override void OnCreate() => Intro!.Play();
+    }
+
+    [Fact]
+    public void A_timeline_played_from_a_creation_hook_before_its_director_was_created_plays()
+    {
+        var registry = new SceneRegistry();
+        var journal = new List<string>();
+        registry.Register("Lv1Casa", w =>
+        {
+            var bootstrap = w.CreateObject("VexCore").AddComponent<PlaysIntroAtCreation>();
+            var director = w.CreateObject("cineIntro").AddComponent<PlayableDirector>();
+            director.Asset = new TimelineAsset("cineIntro", 1f);
+            director.Asset.Add(new SignalTrack()).At(0.5f, () => journal.Add("signal"));
+            director.Stopped += _ => journal.Add("stopped");
+            bootstrap.Intro = director;
+        });
+        using var world = new World(registry);
+        var host = new HeadlessHost(world, 0.02f);
+        world.Scenes.LoadNow("Lv1Casa");
+        host.RunSeconds(1.2f);
+        Assert.Equal(new[] { "signal", "stopped" }, journal);
     }
 }

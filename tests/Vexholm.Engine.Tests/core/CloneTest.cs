@@ -116,4 +116,30 @@ public class CloneTest
         Assert.StartsWith("Llave roja(", copy.Name);
         Assert.False(copy.Transform.Find("glow")!.GameObject.ActiveSelf);
     }
+
+    private sealed class Scratch : Component
+    {
+        [NotCloned] public readonly List<string> Lines = new();
+        [NotCloned] public Dictionary<int, string> ById = new();
+        [NotCloned] public GameObject? Picked;
+    }
+
+    [Fact]
+    public void Run_time_collections_start_empty_and_unshared_in_every_clone()
+    {
+        using var t = new TestWorld();
+        var template = GameObject.CreateTemplate("Scratch");
+        var scratch = template.AddComponent<Scratch>();
+        scratch.Lines.Add("template");
+        scratch.ById[1] = "template";
+        scratch.Picked = template;
+        var a = t.World.Instantiate(template).GetComponent<Scratch>()!;
+        var b = t.World.Instantiate(template).GetComponent<Scratch>()!;
+        Assert.Empty(a.Lines);
+        Assert.Empty(a.ById);
+        Assert.Null(a.Picked);
+        a.Lines.Add("a");
+        Assert.Empty(b.Lines);
+        Assert.Equal(new[] { "template" }, scratch.Lines);
+    }
 }

@@ -165,4 +165,32 @@ public class ReplayTest : IDisposable
         Assert.Equal(600 * 6, idle);
         Assert.Equal(600 * 6, held);
     }
+
+    /// <summary>A file on a disk that fills up after a few bytes.</summary>
+    private sealed class FullDisk(int room) : MemoryStream
+    {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > room)
+                throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_stops_the_recording_with_a_log_line_and_the_run_goes_on()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(NewWorld(1));
+        host.Recorder = new InputRecorder(new FullDisk(200), 1, "Walk");
+        for (var i = 1; i <= 120; i++)
+        {
+            Script(host, i);
+            host.RunFrame();
+        }
+        host.Recorder.Dispose();
+        Assert.Equal(120, host.World.Time.FrameCount);
+        Assert.True(host.Recorder.IsClosed);
+        Assert.Equal(1, log.Count("the recording stops here"));
+    }
 }

@@ -244,5 +244,48 @@ public class NavMeshAgentTest
                 var d = Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position);
                 Assert.True(d >= 0.6f, $"agents {i} and {j} only {d} apart");
             }
+
+        // Settled: nobody keeps shoving back toward the shared point.
+        var settled = agents.Select(a => a.Transform.Position).ToList();
+        s.Host.RunFrames(60);
+        Assert.Equal(settled, agents.Select(a => a.Transform.Position));
+        Assert.All(agents, a => Assert.Equal(Vector3.Zero, a.Velocity));
+    }
+}
+
+public class NavBadInputTest
+{
+    public static TheoryData<Vector3> NotPlaces => new()
+    {
+        new Vector3(float.NaN, 0, 5),
+        new Vector3(5, float.PositiveInfinity, 5),
+        new Vector3(5, 0, float.NegativeInfinity),
+    };
+
+    [Theory]
+    [MemberData(nameof(NotPlaces))]
+    public void A_point_that_is_not_a_place_is_refused_and_the_agent_keeps_its_path(Vector3 bad)
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            NavLevels.WallRoom(src);
+            NavScene.AddAgent(w, "Enemy", new Vector3(3, 0, 2));
+        });
+        var agent = s.Agent("Enemy");
+        agent.SetDestination(new Vector3(8, 0, 2));
+        using var log = Log.Capture();
+
+        Assert.False(agent.SetDestination(bad));
+        Assert.False(agent.Warp(bad));
+        Assert.False(agent.CalculatePath(bad, new NavMeshPath()));
+        Assert.False(s.Mesh.CalculatePath(bad, new Vector3(5, 0, 5), NavMesh.AllAreas, new NavMeshPath()));
+        Assert.False(s.Mesh.CalculatePath(new Vector3(5, 0, 5), bad, NavMesh.AllAreas, new NavMeshPath()));
+        Assert.False(s.Mesh.SamplePosition(bad, out _, 5f));
+        Assert.False(s.Mesh.FindClosestEdge(bad, out _));
+        Assert.True(log.Contains("'Enemy'"));
+
+        Assert.True(agent.HasPath);
+        s.RunUntilArrived(agent);
+        NavScene.Near(new Vector3(8, 0, 2), agent.Transform.Position);
     }
 }

@@ -239,3 +239,35 @@ public class NavRecutTest
         return (path.Status, path.Length(), path.Corners[^1]);
     }
 }
+
+public class NavReplanScopeTest
+{
+    [Fact]
+    public void A_new_hole_re_plans_the_agents_whose_way_it_cuts_and_leaves_the_others_walking_theirs()
+    {
+        using var s = new NavScene((w, src) =>
+        {
+            src.AddFloor(new Vector3(25, 0, 25), new Vector2(50, 50));
+            var crate = w.CreateObject("Crate", new Vector3(25, 0.5f, 5)).AddComponent<NavMeshObstacle>();
+            crate.Size = new Vector3(2, 1, 2);
+            crate.Carving = true;
+            crate.Enabled = false;
+            NavScene.AddAgent(w, "Near", new Vector3(5, 0, 5));
+            NavScene.AddAgent(w, "Far", new Vector3(5, 0, 45));
+        });
+        var near = s.Agent("Near");
+        var far = s.Agent("Far");
+        near.SetDestination(new Vector3(45, 0, 5));
+        far.SetDestination(new Vector3(45, 0, 45));
+        s.Host.RunSeconds(1f);
+
+        s.World.Find("Crate")!.GetComponent<NavMeshObstacle>()!.Enabled = true;
+        s.Host.RunFrame();
+
+        NavScene.Near(new Vector3(5, 0, 45), far.Path.Corners[0]);
+        Assert.True(near.Path.Corners[0].X > 6f, "the agent whose way the crate blocks plans again from where it is");
+        Assert.True(near.Path.Corners.Count > 2);
+        s.RunUntilArrived(near);
+        s.RunUntilArrived(far);
+    }
+}

@@ -18,6 +18,7 @@ public class CharacterControllerTest
         room.Walk(cc, Vector3.Zero, 50);
 
         Assert.True(cc.IsGrounded);
+        Assert.Equal(Vector3.Zero, cc.Velocity);
         Assert.Equal(50, journal.Hits.Count);
         Assert.All(journal.Hits, h => Assert.Equal("Ruido", h.GameObject.Tag));
         Assert.All(journal.Hits, h => Assert.True(h.MoveDirection.Y < -0.99f, "the floor is met by the downward part of the move"));
@@ -155,6 +156,27 @@ public class CharacterControllerTest
     }
 
     [Fact]
+    public void Crosses_a_floor_of_tiles_at_full_pace_without_catching_on_the_seams()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        for (var x = -2; x <= 2; x++)
+            for (var z = -1; z <= 12; z++)
+                room.Box($"Tile{x},{z}", new Vector3(x, -0.5f, z), Vector3.One);
+        var cc = room.Player(Vector3.Zero);
+        room.Walk(cc, Vector3.Zero, 3);
+
+        for (var i = 0; i < 150; i++)
+        {
+            var before = cc.Transform.Position;
+            room.Walk(cc, new Vector3(Speed * 0.3f, 0f, Speed), 1);
+            var step = Vec.Flat(cc.Transform.Position - before).Length();
+            Assert.True(step > Speed * 0.02f, $"move {i} caught at {cc.Transform.Position}, moved {step}");
+            Assert.True(cc.IsGrounded);
+        }
+        Assert.InRange(PhysicsRoom.Feet(cc), 0f, 0.1f);
+    }
+
+    [Fact]
     public void Walking_into_a_corner_stops_there_without_entering_either_wall()
     {
         using var room = new PhysicsRoom();
@@ -286,6 +308,27 @@ public class CharacterControllerTest
         Assert.True(crate.Transform.Position.Z > 3f, $"pushed along, got z = {crate.Transform.Position.Z}");
         Assert.True(cc.Transform.Position.Z > 2f, $"the player followed, got z = {cc.Transform.Position.Z}");
         Assert.Same(body, cc.GetComponent<Pusher>()!.Pushed);
+    }
+
+    [Fact]
+    public void A_throwing_hit_hook_is_logged_and_the_move_and_the_other_hooks_still_complete()
+    {
+        using var room = new PhysicsRoom();
+        var cc = room.Player(Vector3.Zero);
+        cc.GameObject.AddComponent<ThrowingHit>();
+        var journal = cc.GameObject.AddComponent<ContactJournal>();
+        using var log = Log.Capture();
+
+        room.Walk(cc, new Vector3(Speed, 0f, 0f), 10);
+
+        Assert.Equal(10, log.Count("ThrowingHit.OnControllerHit"));
+        Assert.Equal(10, journal.Hits.Count);
+        Assert.Equal(Speed * 10 * 0.02f, cc.Transform.Position.X, 3);
+    }
+
+    private sealed class ThrowingHit : Component
+    {
+        protected internal override void OnControllerHit(ControllerHit hit) => throw new InvalidOperationException("boom");
     }
 
     /// <summary>Pushes loose bodies it walks into, as the player does, but not what it stands on.</summary>

@@ -146,6 +146,33 @@ public class RaycastTest
     }
 
     [Fact]
+    public void In_a_crowded_level_the_first_hit_is_always_the_nearest_of_all_hits()
+    {
+        using var room = new PhysicsRoom();
+        var random = new SeededRandom(11);
+        for (var i = 0; i < 300; i++)
+        {
+            var box = room.Box($"Box{i}", new Vector3(random.Range(-20f, 20f), random.Range(0f, 3f), random.Range(-20f, 20f)),
+                new Vector3(random.Range(0.2f, 2f), random.Range(0.2f, 2f), random.Range(0.2f, 2f)), layer: i % 3);
+            box.Transform.Rotation = Quat.Euler(0f, random.Range(0f, 360f), 0f);
+        }
+        var all = new RaycastHit[400];
+
+        for (var i = 0; i < 500; i++)
+        {
+            var origin = new Vector3(random.Range(-20f, 20f), random.Range(0.5f, 2.5f), random.Range(-20f, 20f));
+            var direction = new Vector3(random.Range(-1f, 1f), random.Range(-0.3f, 0.3f), random.Range(-1f, 1f));
+            var mask = i % 2 == 0 ? Layers.Everything : ~Layers.Mask(1);
+            var count = room.Physics.RaycastNonAlloc(origin, direction, all, 15f, mask);
+            var hit = room.Physics.Raycast(origin, direction, out var first, 15f, mask);
+
+            Assert.Equal(count > 0, hit);
+            if (hit)
+                Assert.Equal(all[0].Distance, first.Distance, 3);
+        }
+    }
+
+    [Fact]
     public void Sphere_overlap_and_sweeps_find_what_they_touch()
     {
         using var room = Corridor(out _, out _, out _);

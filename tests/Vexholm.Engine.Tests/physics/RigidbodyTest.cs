@@ -37,6 +37,20 @@ public class RigidbodyTest
     }
 
     [Fact]
+    public void Every_new_landing_is_a_new_collision()
+    {
+        using var room = new PhysicsRoom();
+        var (body, journal) = Pickup(room, new Vector3(0f, 1f, 0f));
+        room.Host.RunSeconds(1.5f);
+        Assert.Equal(1, journal.Count("Collision:Floor"));
+
+        body.Transform.Position = new Vector3(0f, 1f, 0f);
+        room.Host.RunSeconds(1.5f);
+
+        Assert.Equal(2, journal.Count("Collision:Floor"));
+    }
+
+    [Fact]
     public void The_floor_hears_the_collision_too()
     {
         using var room = new PhysicsRoom();

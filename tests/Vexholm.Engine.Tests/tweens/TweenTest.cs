@@ -162,4 +162,32 @@ public class TweenTest
         Assert.Equal(1f, player.Transform.Position.X, 2);
         Assert.Equal(10f, player.Transform.Position.Z, 2);
     }
+
+    private sealed class ClimbsAtCreation : Component
+    {
+        public bool Arrived;
+
+        protected internal override void OnCreate() =>
+            Tweens.Of(World).MoveAlongPath(GameObject, "Escalera2", 0.5f, EaseType.Linear, () => Arrived = true);
+    }
+
+    [Fact]
+    public void A_move_asked_for_by_a_creation_hook_finds_a_path_built_later_in_the_scene()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("Lv2Pasillo", w =>
+        {
+            w.CreateObject("player").AddComponent<ClimbsAtCreation>();
+            var path = w.CreateObject("ladder").AddComponent<TweenPath>();
+            path.PathName = "Escalera2";
+            path.Nodes.Add(w.CreateObject("top", new Vector3(0, 4, 0)).Transform);
+        });
+        using var world = new World(registry);
+        var host = new HeadlessHost(world, 0.02f);
+        world.Scenes.LoadNow("Lv2Pasillo");
+        host.RunSeconds(0.6f);
+        var player = world.Find("player")!;
+        Assert.True(player.GetComponent<ClimbsAtCreation>()!.Arrived);
+        Assert.Equal(new Vector3(0, 4, 0), player.Transform.Position);
+    }
 }

@@ -126,7 +126,7 @@ public class VideoPlayerTest
         t.Host.RunFrame();
         t.Host.RunSeconds(1.5f);
         var commands = t.World.Overlay.Commands;
-        Assert.Contains(commands, c => c.Kind == DrawKind.Rect && c.Color == Night && c.Order == 500 && c.Size.X == 1280f);
+        Assert.Contains(commands, c => c.Kind == DrawKind.Rect && c.Color == Night && c.Order == -50 && c.Size.X == 1280f);
         Assert.Contains(commands, c => c.Kind == DrawKind.Text && c.Text == "theveryend2");
         Assert.DoesNotContain(commands, c => c.Text == "theveryend1");
 

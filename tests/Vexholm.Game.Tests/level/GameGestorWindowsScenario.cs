@@ -31,6 +31,8 @@ public sealed class GameGestorWindowsScenario
         new Case("SecuenDead", g => { g.SacaTexto("casa2"); g.SecuenDead(); },
             s => s.Menu.pistas!.Value == "" && !Controls.Enabled
                  && s.Interaction.currentInteractionState == InteractionManagerScript.eInteractionState.SUSPENDED),
+        new Case("Rateanos", g => g.Rateanos(),
+            s => ((RecordedWebLinks)WebLinks.Of(s.Gestor.World)).Opened.SequenceEqual(new[] { s.Gestor.storePage })),
         new Case("PauseGame", g => g.PauseGame(), s => s.Gestor.World.Time.TimeScale == 0f),
     };
 

@@ -39,6 +39,26 @@ public sealed class MenuHUDScenario
     }
 
     [Fact]
+    public void After_a_payment_the_counter_shows_the_balance_saves_once_and_hides_after_4_s()
+    {
+        using var level = new LevelFixture(3);
+        var saves = new CountingCloudSave(new LocalCloudSave(null));
+        CloudVariables.Use(saves);
+        CloudVariables.monedas = 120;
+        CloudVariables.monedas -= 50;
+        var menu = level.Scene.Menu;
+
+        menu.Restalos();
+        level.RunSeconds(3.9f);
+        Assert.Equal("70", menu.contTex!.Value);
+        Assert.Equal(1f, menu.contador!.canvasGroup!.Alpha);
+        Assert.Equal(1, saves.Saves);
+
+        level.RunSeconds(0.2f + UIEffects.FadeOutTime);
+        Assert.Equal(0f, menu.contador.canvasGroup.Alpha);
+    }
+
+    [Fact]
     public void A_counted_coin_flies_up_and_right_and_comes_back_for_the_next_reward()
     {
         using var level = new LevelFixture(2);

@@ -501,4 +501,31 @@ public class ControlPlayerTest : IDisposable
         Assert.Equal(dock.Position, p.Transform.Position);
         Assert.True(p.playerDocked);
     }
+
+    private sealed class BareHud : VexHud
+    {
+        public override void MoveCrouch(bool left) { }
+        public override void initialize() => initialized = true;
+        public override void updateHUD() { }
+        public override void InteractionStateChangeTo(InteractionManagerScript.eInteractionState updatedState) { }
+    }
+
+    [Fact]
+    public void The_HUD_crouch_button_is_wired_after_0_6_seconds_and_a_click_crouches()
+    {
+        var hud = _t.World.CreateObject("Hud").AddComponent<BareHud>();
+        var panel = hud.GameObject.CreateChild("Panel");
+        var crouch = panel.CreateChild("Crouch");
+        var button = crouch.AddComponent<Engine.UI.Button>();
+        var image = crouch.AddComponent<Engine.UI.Image>();
+        var p = StandingPlayer(c => c.imgsentado = new Texture(1, 1, name: "sentado"));
+        Assert.Null(p.sentarse);
+        _t.Host.RunFrames(30);
+        Assert.Same(button, p.sentarse);
+        Assert.Same(image, p.imgBotonSentado);
+        button.OnClick.Invoke();
+        Assert.Same(p.imgsentado, image.Sprite);
+        _t.Host.RunFrames(30);
+        Assert.True(p.isCrouching);
+    }
 }

@@ -15,7 +15,8 @@ internal sealed class InteractionFixture : IDisposable
 
     private readonly GameTestWorld _game = new();
 
-    public InteractionFixture()
+    /// <param name="beforeManager">Builds level parts the manager finds when it starts (the HUD), as the bootstrap makes them first.</param>
+    public InteractionFixture(Action<World>? beforeManager = null)
     {
         GameLayers.Apply(World.Layers);
         var floor = World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f));
@@ -35,6 +36,7 @@ internal sealed class InteractionFixture : IDisposable
         foreach (var (name, offset) in new[] { ("Hold", new Vector3(0.2f, -0.2f, 0.6f)), ("Toss", new Vector3(0f, 0f, 0.4f)), ("Examine", new Vector3(0f, 0f, 0.5f)), ("Inventory", new Vector3(0f, -1f, 0f)) })
             World.CreateObject(name, Eye + offset, null, Camera.Transform);
 
+        beforeManager?.Invoke(World);
         var core = World.CreateObject("InteractionManager");
         Inventory = core.AddComponent<InventoryManagerScript>();
         Manager = core.AddComponent<InteractionManagerScript>();

@@ -123,7 +123,8 @@ public class VexCoreTest : IDisposable
         core.ThePlayer = PlayerTemplate(journal);
         _t.World.Instantiate(coreTemplate);
         Assert.Equal(new[] { "InputManager", "Player" }, journal.Lines.Select(l => l.Split(':')[0]));
-        Assert.Contains(log.Errors, e => e.Message == "VexCore:: template MenuPausa is not set.");
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning
+            && e.Message == "VexCore:: template MenuPausa is not set; the level goes on without it.");
     }
 
     [Fact]

@@ -18,8 +18,6 @@ internal sealed class RecordingChapter : GestorCasa
     public override void ReturnNoVideo() => Calls.Add(nameof(ReturnNoVideo));
 }
 
-internal sealed class TestHud : DefaultHUD;
-
 /// <summary>
 /// A small level as a chapter scene holds it: the level game manager, the loader's chapter number,
 /// the AI director, a start point with nine checkpoints 10 m apart, the camera rig, the chapter
@@ -103,7 +101,7 @@ internal sealed class LevelTestScene
         core.eventSystemTemplate = GameObject.CreateTemplate("EventSystem");
         core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
         core.ThePlayer = PlayerTemplate();
-        core.InGameHud = HudTemplate();
+        core.InGameHud = Vexholm.Content.HudTemplate.Create();
         core.MenuHud = MenuHUDTemplate.Create();
         core.InteractionTemplate = GameObject.CreateTemplate("Interaction");
         core.InteractionTemplate.AddComponent<InteractionManagerScript>();
@@ -115,19 +113,5 @@ internal sealed class LevelTestScene
         var vexi = player.AddComponent<VexiPlayer>();
         vexi.mEyes = player.CreateChild("Eyes").Transform;
         return player;
-    }
-
-    private static GameObject HudTemplate()
-    {
-        var hud = GameObject.CreateTemplate("InGameHud");
-        hud.AddComponent<RectTransform>();
-        hud.AddComponent<Canvas>();
-        hud.AddComponent<TestHud>();
-        var panel = hud.CreateChild("TouchActions").AddComponent<TouchActions>();
-        panel.btnSaltacheck = panel.GameObject.CreateChild("btnSaltacheck");
-        panel.btnSaltacheck.SetActive(false);
-        panel.btnPatito = panel.GameObject.CreateChild("btnPatito");
-        panel.btnPatito.SetActive(false);
-        return hud;
     }
 }

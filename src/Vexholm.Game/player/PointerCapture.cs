@@ -1,0 +1,26 @@
+using Vexholm.Engine;
+
+namespace vexholm;
+
+/// <summary>
+/// Desktop mouse look: a click in play captures the pointer, so mouse movement turns the camera
+/// (see <see cref="CamController"/>); the menu key, a menu or a cut-scene gives the pointer back to the UI.
+/// </summary>
+public sealed class PointerCapture : Component
+{
+    private CamController? _cam;
+
+    protected override void Start() => _cam = GetComponent<CamController>();
+
+    protected override void Update()
+    {
+        var input = Input;
+        var interaction = InteractionManagerScript.Instance;
+        var playing = interaction == null || interaction!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE;
+        var looking = _cam != null && _cam!.canLook;
+        if (input.CursorLocked && (!playing || input.GetButtonDown("Menu")))
+            input.CursorLocked = false;
+        else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left))
+            input.CursorLocked = true;
+    }
+}
