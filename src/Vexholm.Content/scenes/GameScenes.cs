@@ -12,6 +12,7 @@ public static class GameScenes
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
     public const string TestLevel = "TestLevel";
+    public const string House = HouseBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -20,7 +21,8 @@ public static class GameScenes
         .Register(Splash, SplashBuilder.Build)
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
-        .Register(TestLevel, TestLevelBuilder.Build);
+        .Register(TestLevel, TestLevelBuilder.Build)
+        .Register(House, HouseBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)
