@@ -14,8 +14,8 @@ public class MuebleActivar : Component
     [NotCloned] public GameObject? puertaIzquirda;
     [NotCloned] public GameObject? puertaDerecha;
     [NotCloned] public Animator? miAnim;
-    [TermKey] public string cerrar = "";
-    [TermKey] public string abrir = "";
+    public string cerrar = "";
+    public string abrir = "";
 
     /// <summary>Creation: the two handles sit under the door leaves.</summary>
     protected override void OnCreate()

@@ -43,7 +43,7 @@ public static class HouseBuilder
         var cuts = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
         (cuts.puntoPadres, cuts.puntoCutscene) = (story.LookParents, story.LookWardrobe);
         gestor.cutScMapa = cuts;
-        gestor.myLetterBoxCanvas = Letterbox(world);
+        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
         var casa = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
         (casa.roomDoor, casa.pared, casa.jugadas) = (story.RoomDoor, story.Pared, 0);
@@ -132,25 +132,5 @@ public static class HouseBuilder
             var light = world.CreateObject(name, at, null, root.Transform).AddComponent<Light>();
             (light.Type, light.Color, light.Intensity, light.Range) = (LightType.Point, new Color(0.45f, 0.55f, 0.9f), 0.9f, 6f);
         }
-    }
-
-    /// <summary>Two black bars just outside the top and bottom of the screen.</summary>
-    private static BandasCine Letterbox(World world)
-    {
-        var canvas = UiFactory.Canvas(world, "LetterboxCanvas", 5).GameObject;
-        canvas.GetComponent<RectTransform>()!.Stretch();
-        Bar(canvas, "TopBox", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f));
-        Bar(canvas, "BottomBox", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f));
-        canvas.SetActive(false);
-        var bands = world.CreateObject("Letterbox").AddComponent<BandasCine>();
-        bands.myCanvas = canvas;
-        return bands;
-    }
-
-    private static void Bar(GameObject canvas, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
-    {
-        var bar = UiFactory.Rect(canvas, name);
-        bar.GetComponent<RectTransform>()!.Place(anchorMin, anchorMax, pivot, Vector2.Zero, new Vector2(0f, 125f));
-        bar.AddComponent<Image>().Color = Color.Black;
     }
 }
