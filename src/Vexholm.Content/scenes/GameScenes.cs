@@ -12,6 +12,7 @@ public static class GameScenes
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
     public const string TestLevel = "TestLevel";
+    public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
@@ -22,6 +23,7 @@ public static class GameScenes
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
+        .Register(UiDemo, UiDemoBuilder.Build)
         .Register(House, HouseBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>

@@ -97,6 +97,15 @@ internal sealed class NavPathfinder
             Relax(n + 1, link.To, gen, g + link.Cost, n, aim);
             return;
         }
+        // Reached by a straight move inside this region: whatever else the region offers was in
+        // straight sight of the node before it, and no nearer from here. Only crossing on is new.
+        var parent = _parent[n];
+        if (parent >= 0 && RegionOf(parent) == region)
+        {
+            if (n < _linkBase && _graph.Twin(n) >= 0)
+                Relax(_graph.Twin(n), at, gen, g, n, aim);
+            return;
+        }
         if (region == _goalRegion)
             Relax(_goalNode, _goal, gen, g + Vector3.Distance(at, _goal), n, aim);
         var portals = _regions.PortalsOf(region);

@@ -6,7 +6,8 @@ namespace Vexholm.Engine;
 /// A connection the surface does not have by itself (a ladder, a steep stair, a jump), between two
 /// points that snap onto the surface. Agents whose path uses it cross it in a straight line at
 /// their speed, and report it in <see cref="NavMeshAgent.CurrentOffMeshLinkData"/> while on it.
-/// The link's object is what the game recognises it by (an object named "Stairs").
+/// The link's object is what the game recognises it by (an object named "Stairs"). The ends are
+/// snapped when a link is switched or the surface changes; a moved end needs <see cref="NavMesh.Rebuild"/>.
 /// </summary>
 public sealed class OffMeshLink : Component
 {

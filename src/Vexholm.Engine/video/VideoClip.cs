@@ -13,6 +13,9 @@ public abstract class VideoClip : DataAsset
     /// <summary>Frames per second, for the frame number players report.</summary>
     public float FrameRate { get; set; } = 25f;
 
+    /// <summary>Title and captions are term keys, shown translated into the current language.</summary>
+    public bool TextsAreTermKeys { get; set; }
+
     public abstract float Length { get; }
 
     public long FrameCount => Math.Max(1, (long)MathF.Ceiling(Length * FrameRate - 1e-4f));

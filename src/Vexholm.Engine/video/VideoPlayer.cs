@@ -121,12 +121,22 @@ public sealed class VideoPlayer : Component
             return;
         var frame = Clip.FrameAt((float)CurrentTime);
         if (RenderMode == VideoRenderMode.FullScreen)
-            VideoOutput.DrawFullScreen(World.Overlay, frame, DrawOrder);
+            VideoOutput.DrawFullScreen(World.Overlay, Clip.TextsAreTermKeys ? Translated(frame) : frame, DrawOrder);
         else if (TargetTexture is not null && Frame != _writtenFrame)
         {
             VideoOutput.Write(TargetTexture, frame);
             _writtenFrame = Frame;
         }
+    }
+
+    private VideoFrame Translated(in VideoFrame frame)
+    {
+        var terms = Localization.Of(World);
+        return frame with
+        {
+            Title = frame.Title.Length > 0 ? terms.Translate(frame.Title) : "",
+            Caption = frame.Caption.Length > 0 ? terms.Translate(frame.Caption) : "",
+        };
     }
 
     private void FinishPrepare()

@@ -82,7 +82,10 @@ public class SoundManager : LevelSingleton<SoundManager>
             if (!suenaGamePlay)
                 return;
             Sound.Fade(ChaseMusic, 1f, MusicFadeSeconds);
-            Sound.Play(ChaseMusic);
+            // A calm request only fades the chase loop out, so it is still playing: start another
+            // one only when none is, or every chase would stack one more loop on top.
+            if (!Sound.IsPlaying(ChaseMusic))
+                Sound.Play(ChaseMusic);
             suenaGamePlay = false;
             if (!iniciado)
                 StartCooldown();

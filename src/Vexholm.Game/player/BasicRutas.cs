@@ -29,7 +29,8 @@ public sealed class BasicRutas : Component
             return;
         SoundGroupService.Of(World).Play("tubos");
         ocupado = true;
-        InteractionManagerScript.Instance?.BeginCutscene(true);
+        if (InteractionManagerScript.Instance != null)
+            InteractionManagerScript.Instance!.BeginCutscene(true);
         Tweens.Of(World).MoveAlongPath(GameObject, Ruta, tiempo, easeType, Lolazo);
     }
 

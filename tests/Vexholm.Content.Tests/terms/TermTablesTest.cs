@@ -11,6 +11,8 @@ public sealed class TermTablesTest
     public static IEnumerable<object[]> UsedKeys() =>
         UsedTermKeys.All
             .Concat(GameAssemblies.All.SelectMany(a => LiteralScanner.Scan(a, typeof(TermKeyAttribute))))
+            // An empty term field means "no label here" (a door without an open label), not a key.
+            .Where(k => k.Length > 0)
             .Distinct(StringComparer.Ordinal)
             .Select(k => new object[] { k });
 

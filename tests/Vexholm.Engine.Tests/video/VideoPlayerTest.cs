@@ -167,4 +167,22 @@ public class VideoPlayerTest
         Assert.Equal(opacity, card.FrameAt(at).Opacity, 4);
         Assert.Equal("VEXHOLM", card.FrameAt(at).Title);
     }
+
+    [Theory]
+    [InlineData(true, "Fin")]
+    [InlineData(false, "theveryend1")]
+    public void Captions_that_are_term_keys_show_translated(bool termKeys, string shown)
+    {
+        var clip = Ending();
+        clip.TextsAreTermKeys = termKeys;
+        var (t, vp, _) = Splash(clip);
+        using var _ = t;
+        t.World.Services.Add<ILocalization>(new LocalLocalization(new[]
+        {
+            new TermTable("Spanish", "es", new Dictionary<string, string> { ["theveryend1"] = "Fin" }),
+        }));
+        vp.Play();
+        t.Host.RunFrames(2);
+        Assert.Contains(t.World.Overlay.Commands, c => c.Kind == DrawKind.Text && c.Text == shown);
+    }
 }

@@ -40,6 +40,23 @@ public sealed class SoundManagerScenario
     }
 
     [Fact]
+    public void A_second_chase_brings_the_faded_loop_back_instead_of_stacking_another()
+    {
+        using var level = new LevelFixture(2);
+        var chase = SoundManager.ChaseMusic;
+        DirectorCheck(level, chasing: true);
+        level.RunSeconds(SoundManager.CooldownSeconds + 0.1f);
+        DirectorCheck(level, chasing: false);
+        level.RunSeconds(SoundManager.MusicFadeSeconds + 0.05f);
+
+        DirectorCheck(level, chasing: true);
+        level.RunSeconds(SoundManager.MusicFadeSeconds + 0.05f);
+
+        Assert.Single(level.Sound.PlayingOf(chase));
+        Assert.Equal(1f, level.Sound.GroupVolume(chase));
+    }
+
+    [Fact]
     public void A_calm_request_while_an_enemy_still_chases_keeps_the_chase_music()
     {
         using var level = new LevelFixture(2);

@@ -6,7 +6,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class BasicRutasTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly BasicRutas _mover;
     private readonly SoundGroupService _sound;
 

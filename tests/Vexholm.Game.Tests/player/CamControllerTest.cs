@@ -6,7 +6,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class CamControllerTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly CamController _cam;
     private readonly Transform _body;
     private readonly Transform _eyes;
@@ -253,5 +253,38 @@ public class CamControllerTest : IDisposable
         _t.Host.RunFrames(2);
         Assert.True(_cam.canLook);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, interaction.currentInteractionState);
+    }
+
+    [Fact]
+    public void The_knock_down_drops_the_camera_as_a_body_after_0_4_s_and_AfterJump_takes_it_back()
+    {
+        var template = GameObject.CreateTemplate("FallingRig");
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        var cam = template.AddComponent<CamController>();
+        template.AddComponent<CameraShake>();
+        foreach (var name in new[] { "cub1", "cub2" })
+        {
+            var box = template.CreateChild(name).AddComponent<BoxCollider>();
+            box.Enabled = false;
+            if (name == "cub1") cam.cub1 = box; else cam.cub2 = box;
+        }
+        var rig = _t.World.Instantiate(template, new Vector3(0f, 3f, 0f), Quaternion.Identity).GetComponent<CamController>()!;
+        rig.canLook = true;
+        rig.jumpscare = true;
+        rig.PrevJump();
+        _t.Host.RunFrames(19);
+        Assert.True(rig.ragDoll!.IsKinematic);
+        _t.Host.RunFrames(2);
+        Assert.False(rig.ragDoll.IsKinematic);
+        Assert.True(rig.cub1!.Enabled && rig.cub2!.Enabled);
+        Assert.False(rig.canLook);
+        Assert.False(rig.jumpscare);
+        Assert.False(rig.GetComponent<CameraShake>()!.Enabled);
+        _t.Host.RunFrames(20);
+        Assert.True(rig.Transform.Position.Y < 3f, "the camera falls");
+        rig.AfterJump();
+        Assert.True(rig.ragDoll.IsKinematic);
+        Assert.False(rig.cub1.Enabled || rig.cub2!.Enabled);
+        Assert.True(rig.canLook);
     }
 }

@@ -5,7 +5,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class CameraShakeTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
 
     public void Dispose() => _t.Dispose();
 

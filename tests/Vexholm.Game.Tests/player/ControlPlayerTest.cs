@@ -9,7 +9,7 @@ public class ControlPlayerTest : IDisposable
 {
     private const float Standing = 1.8f;
     private const float Crouched = Standing / 2.2f;
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly CamController _cam;
     private readonly AvisaPosicion _avisos;
     private BoxCollider _floor = null!;
@@ -249,7 +249,7 @@ public class ControlPlayerTest : IDisposable
         var p = MakePlayer(new Vector3(0f, 4f, 0f));
         _t.Host.RunFrames(5);
         var g = Physics.Of(_t.World).Gravity.Y;
-        Assert.Equal(5f * 2f * g * PlayerTestWorld.Frame, p.m_MoveDir.Y, 3);
+        Assert.Equal(5f * 2f * g * GameTestWorld.Frame, p.m_MoveDir.Y, 3);
         _t.Host.RunUntil(() => p.m_CharacterController!.IsGrounded, 100, "the landing");
         Assert.Equal(0f, p.m_MoveDir.Y);
         _t.Host.RunFrame();
@@ -269,7 +269,7 @@ public class ControlPlayerTest : IDisposable
             c.playerFrozen = waitFrozen > 0f;
         });
         // The level start resets the step counters, so the marker is set after the first frame.
-        _t.Host.RunFrames(Math.Max(1, (int)(waitFrozen / PlayerTestWorld.Frame)));
+        _t.Host.RunFrames(Math.Max(1, (int)(waitFrozen / GameTestWorld.Frame)));
         p.playerFrozen = false;
         p.nextStepInCycle = 42f;
         _t.Host.RunUntil(() => p.m_CharacterController!.IsGrounded, 100, "the landing");

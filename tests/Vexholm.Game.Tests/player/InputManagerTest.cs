@@ -6,7 +6,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class InputManagerTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly InputManager _input;
 
     public InputManagerTest()
@@ -227,7 +227,7 @@ public class InputManagerTest : IDisposable
         _input.ZephVirtualButtons[eInput.INPUT_MENU_NEXT_PAGE].Pressed();
         _t.Host.RunFrame();
         Assert.False(_input.GetButton(eInput.INPUT_MENU_NEXT_PAGE));
-        Assert.Equal(0.2f - PlayerTestWorld.Frame, _input.rightStickButtonRepeatCounter, 5);
+        Assert.Equal(0.2f - GameTestWorld.Frame, _input.rightStickButtonRepeatCounter, 5);
         _t.Host.RunFrames(20);
         Assert.True(_input.rightStickButtonRepeatCounter <= 0f);
     }

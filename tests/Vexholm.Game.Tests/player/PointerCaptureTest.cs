@@ -5,7 +5,7 @@ namespace Vexholm.Game.Tests.player;
 
 public class PointerCaptureTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly CamController _cam;
     private readonly InteractionManagerScript _interaction;
 

@@ -7,7 +7,7 @@ namespace Vexholm.Game.Tests.player;
 /// <summary>Trigger volumes on a line along +x, and a capsule that walks through them at 2 m/s.</summary>
 public class VexEventTriggerTest : IDisposable
 {
-    private readonly PlayerTestWorld _t = new();
+    private readonly GameTestWorld _t = new();
     private readonly List<string> _journal = new();
 
     public void Dispose() => _t.Dispose();

@@ -33,7 +33,7 @@ public static class HouseCabinet
         layer.AddState("Closing", Pose("close", u => 1f - u).Event(OpenSeconds * 0.95f, nameof(MuebleActivar.setCabinetClosed))).To("Closed").AfterExitTime(1f);
         root.AddComponent<Animator>().Controller = controller;
         var cabinet = root.AddComponent<MuebleActivar>();
-        (cabinet.abrir, cabinet.cerrar) = ("lblOpenCabinet", "lblCloseCabinet");
+        (cabinet.abrir, cabinet.cerrar) = ("lblCabinetOpen", "lblCabinetClose");
         return cabinet;
     }
 
@@ -57,7 +57,7 @@ public static class HouseCabinet
         var box = grip.AddComponent<BoxCollider>();
         (box.Center, box.Size) = (new Vector3(side * (leafWidth / 2f - 0.06f), 0f, -0.03f), new Vector3(leafWidth, Height - 0.14f, 0.06f));
         var use = grip.AddComponent<InteraccionMueble>();
-        (use.eventFireType, use.toggleOnInteractionString, use.interactionDistance) = (GenericEvent.eEventFireType.EVERYTIME, "lblOpenCabinet", 2.2f);
+        (use.eventFireType, use.toggleOnInteractionString, use.interactionDistance) = (GenericEvent.eEventFireType.EVERYTIME, "lblCabinetOpen", 2.2f);
         use.ActivationEvent.AddCall(use, nameof(InteraccionMueble.actuateDoors));
     }
 }

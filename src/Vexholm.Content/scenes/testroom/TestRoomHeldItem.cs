@@ -24,8 +24,8 @@ public static class TestRoomHeldItem
 
         var item = cameraObject.CreateChild("HeldItem");
         item.Layer = Layer;
-        item.Transform.LocalPosition = new Vector3(0.25f, -0.17f, 0.5f);
-        item.Transform.LocalScale = new Vector3(0.1f);
+        item.Transform.LocalPosition = new Vector3(0.24f, -0.15f, 0.5f);
+        item.Transform.LocalScale = new Vector3(0.07f);
         var look = ProceduralTextures.Planks(64, 4, new Color(0.7f, 0.55f, 0.3f), seed: 9, name: "HeldBox");
         TestRoomShell.Renderer(item, Primitives.Box, new Material(Color.White, "HeldBox") { MainTexture = look });
         item.AddComponent<Turntable>();
