@@ -101,3 +101,46 @@ public sealed class HouseScenario
         Assert.True(house.Casa.pared.ActiveSelf);
     }
 }
+
+public sealed class HouseNoiseScenario
+{
+    public static TheoryData<bool, bool> Walks => new()
+    {
+        // crouched, heard
+        { false, true },
+        { true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void Walking_the_creaking_boards_standing_sends_the_child_back_to_bed_and_restarts_the_tutorial(bool crouched, bool heard)
+    {
+        using var house = new HouseFixture();
+        house.SkipIntroAndStart();
+        var boards = new Vector3(5.5f, HousePlan.UpperY + PlayerTemplates.HalfHeight + 0.05f, 3.6f);
+        house.Player.Transform.Position = boards;
+        house.Host.RunFrames(5);
+        if (crouched)
+            house.Host.Press(KeyCode.C);
+        house.RunSeconds(0.5f);
+        house.Host.Press(KeyCode.W);
+        house.RunSeconds(0.4f);
+        house.Host.Release(KeyCode.W);
+
+        Assert.Equal(heard, house.Gestor.porRuido);
+        if (!heard)
+        {
+            Assert.Equal(1, house.Logged("paso 1 tutorial"));
+            return;
+        }
+        Assert.Equal(house.Text("casa2"), house.Hint);
+        house.RunSeconds(3.2f);
+        var room = VexCore.Instance!.puntoIni!.checkP1!.Position;
+        Assert.True(Vector3.Distance(room, house.Player.Transform.Position) < 0.5f, $"player at {house.Player.Transform.Position}");
+        Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        house.RunSeconds(house.Gestor.timeFade + 0.2f);
+        var bed = VexCore.Instance!.puntoIni!.checkP0!.Position;
+        Assert.True(Vector3.Distance(bed, house.Player.Transform.Position) < 0.5f);
+        Assert.False(house.Gestor.secuRestart);
+    }
+}
