@@ -37,11 +37,14 @@ internal sealed class HouseBot(HouseFixture house)
         house.RunSeconds(0.3f);
     }
 
-    /// <summary>Aims at <paramref name="target"/> and presses the use key.</summary>
-    public void Use(Vector3 target)
+    /// <summary>Aims at <paramref name="target"/>, lets the camera settle on it, and presses the use key.</summary>
+    public void Use(Vector3 target, GameObject? expected = null)
     {
         Look(target);
-        house.Host.RunFrames(2);
+        if (expected != null)
+            house.Host.RunUntil(() => InteractionManagerScript.Instance!.currentInteractableObject == expected, 60, $"the aim on {expected.Name}");
+        else
+            house.Host.RunFrames(20);
         house.Host.Tap(KeyCode.E);
         house.Host.RunFrames(2);
     }
@@ -53,10 +56,20 @@ internal sealed class HouseBot(HouseFixture house)
         Assert.True(mesh.CalculatePath(Feet, goal, NavMesh.AllAreas, _path), $"no path to {what} from {Feet}");
         var corners = _path.Corners.ToArray();
         var frames = 0;
-        foreach (var corner in corners.Skip(1))
+        for (var i = 1; i < corners.Length; i++)
         {
+            var corner = corners[i];
+            var last = i == corners.Length - 1;
+            var (checkpoint, since) = (Feet, 0);
             while (Flat(corner - Feet).Length() > 0.25f)
             {
+                // A corner hugging furniture can hold the capsule on its edge: a player heads for the next one.
+                if (++since == 20)
+                {
+                    if (!last && Flat(Feet - checkpoint).Length() < 0.05f)
+                        break;
+                    (checkpoint, since) = (Feet, 0);
+                }
                 Look(corner + new Vector3(0f, PlayerTemplates.HalfHeight + PlayerTemplates.EyePoint.Y, 0f));
                 house.Host.Press(KeyCode.W);
                 house.Host.RunFrame();
@@ -75,10 +88,13 @@ internal sealed class HouseBot(HouseFixture house)
     /// <summary>Waits for the skip button of a playing intro and presses it, then waits out the start sequence.</summary>
     public void SkipIntro() => house.SkipIntroAndStart();
 
-    /// <summary>Watches the shuffle to its end and remembers where the empty slot went.</summary>
+    /// <summary>Watches the shuffle to its end and remembers where the empty slot went, from its home corner.</summary>
     public List<Int2> WatchShuffle(Puzzle puzzle)
     {
-        var path = new List<Int2> { puzzle.emptyBlock!.coord };
+        var empty = puzzle.emptyBlock!;
+        var path = new List<Int2> { empty.startingCoord };
+        if (empty.coord != empty.startingCoord)
+            path.Add(empty.coord);
         house.Host.RunUntil(() =>
         {
             if (puzzle.emptyBlock!.coord != path[^1])
@@ -88,14 +104,19 @@ internal sealed class HouseBot(HouseFixture house)
         return path;
     }
 
-    /// <summary>Slides the pieces back the way the shuffle came, aiming at each one and pressing use.</summary>
+    /// <summary>Slides the pieces back the way the shuffle came, aiming at each one and pressing use (again, as a player would, when a press did not take).</summary>
     public void Solve(Puzzle puzzle, List<Int2> shuffle)
     {
         for (var i = shuffle.Count - 2; i >= 0; i--)
         {
             var cell = shuffle[i];
-            Use(puzzle.blocks[cell.x, cell.y]!.Transform.Position);
-            house.Host.RunUntil(() => !puzzle.blockIsMoving, 100, "a piece to stop");
+            var piece = puzzle.blocks[cell.x, cell.y]!;
+            for (var attempt = 0; attempt < 3 && piece.coord == cell; attempt++)
+            {
+                Use(piece.Transform.Position, piece.GameObject);
+                house.Host.RunUntil(() => !puzzle.blockIsMoving, 100, "a piece to stop");
+            }
+            Assert.Equal(shuffle[i + 1], piece.coord);
         }
     }
 

@@ -11,11 +11,14 @@ public sealed class HouseWalkthroughScenario
     private static readonly Vector3 RoomDoorFront = new(3.4f, UpperY, 2.0f), RoomDoorLeaf = new(4.25f, UpperY + 1.2f, 2.0f);
     private static readonly Vector3 StairsTop = new(5.5f, UpperY, 6.2f), Entry = new(5.5f, 0f, 12.8f);
 
-    [Fact]
-    public void Brave_ending_through_the_front_door()
+    private static readonly Vector3 PuzzleFront = new(7.9f, 0f, 8.0f), StudyDoorFront = new(8.5f, 0f, 5.0f), StudyDoorLeaf = new(8.5f, 1.2f, 3.75f);
+    private static readonly Vector3 CabinetFront = new(9.0f, 0f, 2.0f), CabinetHandle = new(8.7f, 0.85f, 1.1f), KeyOnShelf = new(9.0f, 0.88f, 0.8f);
+    private static readonly Vector3 PastTheTv = new(8.75f, 0f, 12.9f), FrontDoorFront = new(5.5f, 0f, 13.4f), FrontDoorLeaf = new(5.5f, 1.2f, 14.25f);
+    private static readonly Vector3 BedFront = new(2.0f, UpperY, 2.2f), Bed = new(1.0f, UpperY + 0.6f, 1.8f);
+
+    /// <summary>From load to the television: intro, tutorial, the scare, the puzzle, the study, the key.</summary>
+    private static void PlayToTheChoice(HouseFixture house, HouseBot bot)
     {
-        using var house = new HouseFixture();
-        var bot = new HouseBot(house);
         bot.SkipIntro();
         HouseFixture.Click(house.Panel.btnCrouch);
         bot.Crouch(true);
@@ -36,5 +39,49 @@ public sealed class HouseWalkthroughScenario
         bot.Crouch(false);
         bot.WalkTo(Entry, "the entry");
         Assert.False(house.Gestor.porRuido);
+
+        var puzzle = house.World.FindObjectOfType<Puzzle>()!;
+        bot.WalkTo(PuzzleFront, "the picture", until: () => puzzle.state == Puzzle.PuzzleState.Shuffling);
+        Assert.Equal(house.Text("lv1puzzle"), house.Hint);
+        var shuffle = bot.WatchShuffle(puzzle);
+        bot.WalkTo(PuzzleFront, "in front of the picture");
+        bot.Solve(puzzle, shuffle);
+        Assert.Equal(Puzzle.PuzzleState.Solved, puzzle.state);
+        Assert.False(puzzle.doorFinal!.requiereObjetoInventario);
+
+        bot.Crouch(true);
+        bot.WalkTo(StudyDoorFront, "the study door");
+        bot.Use(StudyDoorLeaf);
+        house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
+        Assert.False(house.World.FindObjectsOfType<Puerta>().Single(d => d.Name == "Door_Study").isClosed);
+        bot.WalkTo(CabinetFront, "the cabinet");
+        bot.Use(CabinetHandle);
+        house.RunSeconds(HouseCabinet.OpenSeconds + 0.3f);
+        bot.Use(KeyOnShelf);
+        Assert.Equal(1, InventoryManagerScript.Instance!.inventoryQuantity(InventoryManagerScript.eInventoryItems.Mecanismo));
+
+        // Straight through the middle of the doorway: the open leaf stands just inside the study.
+        bot.WalkTo(new Vector3(8.5f, 0f, 2.5f), "the study's middle");
+        bot.WalkTo(new Vector3(8.5f, 0f, 4.6f), "out of the study");
+        bot.WalkTo(new Vector3(9.35f, 0f, 7.8f), "the aisle by the sofa");
+        bot.WalkTo(new Vector3(9.35f, 0f, 11.2f), "past the sofa");
+        bot.WalkTo(PastTheTv, "past the television", until: () => house.Casa.cineFinTv!.State == PlayState.Playing);
+        bot.Crouch(false);
+        house.RunSeconds(HouseCinematics.TvSeconds + 0.3f);
+        Assert.Equal(house.Text("lv1choice"), house.Hint);
+        Assert.False(house.Gestor.porRuido);
+    }
+
+    [Fact]
+    public void Brave_ending_through_the_front_door()
+    {
+        using var house = new HouseFixture();
+        var bot = new HouseBot(house);
+        PlayToTheChoice(house, bot);
+        CloudVariables.capitulo = 0;
+        bot.WalkTo(FrontDoorFront, "the front door");
+        bot.Use(FrontDoorLeaf);
+        Assert.Equal(1, CloudVariables.capitulo);
+        Assert.Equal(PlayState.Playing, house.Casa.FinValiente!.State);
     }
 }
