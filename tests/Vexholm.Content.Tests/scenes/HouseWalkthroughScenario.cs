@@ -17,7 +17,8 @@ public sealed class HouseWalkthroughScenario
     private static readonly Vector3 BedFront = new(2.0f, UpperY, 2.2f), Bed = new(1.0f, UpperY + 0.6f, 1.8f);
 
     /// <summary>From load to the television: intro, tutorial, the scare, the puzzle, the study, the key.</summary>
-    private static void PlayToTheChoice(HouseFixture house, HouseBot bot)
+    /// <summary>Skip, the tutorial's crouch, then out of the bedroom crouched: the door swings slowly and silently.</summary>
+    private static void OpenTheRoomDoorQuietly(HouseFixture house, HouseBot bot)
     {
         bot.SkipIntro();
         HouseFixture.Click(house.Panel.btnCrouch);
@@ -26,6 +27,11 @@ public sealed class HouseWalkthroughScenario
         bot.Use(RoomDoorLeaf);
         house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
         Assert.False(house.Casa.roomDoor!.isClosed);
+    }
+
+    private static void PlayToTheChoice(HouseFixture house, HouseBot bot)
+    {
+        OpenTheRoomDoorQuietly(house, bot);
         Assert.False(house.Gestor.porRuido);
 
         bot.WalkTo(StairsTop, "the wardrobe scare", until: () => house.Casa.pared!.ActiveSelf);
@@ -83,5 +89,45 @@ public sealed class HouseWalkthroughScenario
         bot.Use(FrontDoorLeaf);
         Assert.Equal(1, CloudVariables.capitulo);
         Assert.Equal(PlayState.Playing, house.Casa.FinValiente!.State);
+    }
+
+    [Fact]
+    public void Coward_ending_back_under_the_covers()
+    {
+        using var house = new HouseFixture();
+        var bot = new HouseBot(house);
+        PlayToTheChoice(house, bot);
+        CloudVariables.capitulo = 0;
+        bot.WalkTo(Entry, "the foot of the stairs");
+        bot.WalkTo(StairsTop, "the top of the stairs");
+        bot.Crouch(true);
+        // Past the open room door: it swung out into the hallway, so keep to the far side of the doorway.
+        bot.WalkTo(new Vector3(5.6f, UpperY, 1.7f), "the hallway by the room door");
+        bot.WalkTo(new Vector3(3.6f, UpperY, 1.8f), "inside the room");
+        bot.WalkTo(BedFront, "the bed");
+        Assert.False(house.Gestor.porRuido);
+        bot.Use(Bed, house.Named("Bed_Dock"));
+        house.RunSeconds(1f);
+        Assert.Equal(1, CloudVariables.capitulo);
+        Assert.Equal(PlayState.Playing, house.Casa.FinGallina!.State);
+    }
+
+    [Fact]
+    public void Noise_in_the_hallway_sends_the_child_back_behind_the_closed_room_door()
+    {
+        using var house = new HouseFixture();
+        var bot = new HouseBot(house);
+        OpenTheRoomDoorQuietly(house, bot);
+        bot.Crouch(false);
+        bot.WalkTo(new Vector3(5.5f, UpperY, 4.0f), "the creaking boards", until: () => house.Gestor.porRuido);
+        Assert.True(house.Gestor.porRuido);
+        Assert.Equal(house.Text("casa2"), house.Hint);
+
+        house.RunSeconds(3.2f);
+        Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP1!.Position, house.Player.Transform.Position) < 0.5f);
+        Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        house.RunSeconds(house.Gestor.timeFade);
+        Assert.True(house.Casa.roomDoor!.isClosed);
+        Assert.True(Vector3.Distance(VexCore.Instance.puntoIni.checkP0!.Position, house.Player.Transform.Position) < 0.5f);
     }
 }
