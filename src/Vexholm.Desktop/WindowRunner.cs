@@ -51,6 +51,7 @@ internal static class WindowRunner
         using var scene = new SceneRenderer(world, gpu);
         using var audio = OpenAudio(world);
         var overlay = new OverlayRenderer(font, gpu);
+        var debug = new DebugOverlay(world);
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
         var targetFps = 0;
@@ -66,6 +67,7 @@ internal static class WindowRunner
                 Raylib.SetTargetFPS(targetFps);
             }
             Step(session, devices);
+            debug.ReadToggle(world.Input);
             audio?.Update(world);
             devices.ApplyCursor(world.Input);
             frames++;
@@ -73,6 +75,7 @@ internal static class WindowRunner
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             scene.Draw(w, h);
+            debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
                 Screenshot.Save(shot);

@@ -116,31 +116,4 @@ public class PhysicsBench
     /// <summary>One frame of 0.02 s: exactly one fixed step, the player's move and the crates.</summary>
     [Benchmark]
     public void FixedStep() => _world.Step(0.02f);
-
-    /// <summary>Walks the capsule in a circle, pressed to the floor as the player is.</summary>
-    private sealed class BenchWalker : Component
-    {
-        private float _angle;
-
-        protected override void FixedUpdate()
-        {
-            _angle += 0.02f;
-            var cc = GetComponent<CharacterController>()!;
-            cc.Move(new Vector3(MathF.Cos(_angle) * 2.4f, -10f, MathF.Sin(_angle) * 2.4f) * Time.DeltaTime);
-        }
-    }
-
-    /// <summary>Knocks its crate up now and then, so the bodies never all sleep.</summary>
-    private sealed class Kicker : Component
-    {
-        public int Seed;
-        private int _steps;
-
-        protected override void FixedUpdate()
-        {
-            if (++_steps % 60 != Seed % 60)
-                return;
-            GetComponent<Rigidbody>()!.Velocity = new Vector3((Seed % 3 - 1) * 1.5f, 4f, 0.5f);
-        }
-    }
 }

@@ -11,6 +11,7 @@ public static class GameScenes
     public const string Splash = "Splash";
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
+    public const string HuntGround = "HuntGround";
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
@@ -24,6 +25,7 @@ public static class GameScenes
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
         .Register(UiDemo, UiDemoBuilder.Build)
+        .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>

@@ -18,6 +18,13 @@ public static class HudTemplate
     private static readonly Color ButtonColor = new(0.12f, 0.11f, 0.13f, 0.55f);
     private static readonly Color HintColor = new(0.85f, 0.82f, 0.76f, 1f);
 
+    private const float ButtonSize = 90f;
+    private const float ColumnMargin = 30f;
+    private const float DropRow = 190f;
+    private const float UseRow = 290f;
+    private const float CrouchRow = 390f;
+    private const float StandUpRow = 490f;
+
     public static GameObject Create()
     {
         var root = GameObject.CreateTemplate("InGameHud");
@@ -42,32 +49,37 @@ public static class HudTemplate
         var note = UiFactory.Rect(root, "NotificationLabel", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(800f, 50f));
         AddText(note, 24f, HintColor, TextAnchor.MiddleCenter);
 
+        // The right-hand column, bottom to top: drop, use, crouch, stand up; each hint reads
+        // right-aligned just left of its button. The column keeps clear of the level's hint line,
+        // which runs along the bottom of the screen from 90 to 170 px.
         var panel = root.AddComponent<TouchActions>();
-        hud.interactHint = Hint(root, "InteractHint", new Vector2(-170f, 150f));
-        hud.dropitemHint = Hint(root, "DropHint", new Vector2(-170f, 60f));
-        hud.unDockHint = Hint(root, "UnDockHint", new Vector2(-330f, 60f));
+        hud.dropitemHint = Hint(root, "DropHint", DropRow);
+        hud.interactHint = Hint(root, "InteractHint", UseRow);
+        hud.unDockHint = Hint(root, "UnDockHint", StandUpRow);
 
         var right = new Vector2(1f, 0f);
-        panel.btnActiva = Button(root, "btnActiva", "E", right, new Vector2(-80f, 150f), panel, nameof(TouchActions.DoGetAction));
-        panel.btnTirar = Button(root, "btnTirar", "G", right, new Vector2(-80f, 60f), panel, nameof(TouchActions.DejarObjeto));
+        panel.btnTirar = Button(root, "btnTirar", "G", right, new Vector2(-ColumnMargin, DropRow), panel, nameof(TouchActions.DejarObjeto));
         panel.throwBtn = panel.btnTirar;
-        panel.btnUnDock = Button(root, "btnUnDock", "Q", right, new Vector2(-240f, 60f), panel, nameof(TouchActions.Levantate));
+        panel.btnActiva = Button(root, "btnActiva", "E", right, new Vector2(-ColumnMargin, UseRow), panel, nameof(TouchActions.DoGetAction));
+        panel.btnUnDock = Button(root, "btnUnDock", "Q", right, new Vector2(-ColumnMargin, StandUpRow), panel, nameof(TouchActions.Levantate));
         hud.unDockbtn = panel.btnUnDock;
-        panel.btnMenu = Button(root, "btnMenu", "II", new Vector2(1f, 1f), new Vector2(-60f, -50f), panel, nameof(TouchActions.DoOpenMenu));
-        panel.btnSaltacheck = Hidden(Button(root, "btnSaltacheck", "»»", new Vector2(1f, 1f), new Vector2(-160f, -50f), panel, nameof(TouchActions.AvanzaCheck)));
-        panel.btnPatito = Hidden(Button(root, "btnPatito", "D", new Vector2(1f, 0.5f), new Vector2(-60f, 60f), panel, nameof(TouchActions.DameDucky)));
+        panel.btnMenu = Button(root, "btnMenu", "II", new Vector2(1f, 1f), new Vector2(-ColumnMargin, -30f), panel, nameof(TouchActions.DoOpenMenu));
+        panel.btnSaltacheck = Hidden(Button(root, "btnSaltacheck", "»»", new Vector2(1f, 1f), new Vector2(-ColumnMargin - 110f, -30f), panel, nameof(TouchActions.AvanzaCheck)));
+        panel.btnPatito = Hidden(Button(root, "btnPatito", "D", new Vector2(1f, 0.5f), new Vector2(-ColumnMargin - 110f, 0f), panel, nameof(TouchActions.DameDucky)));
 
-        var crouch = UiFactory.Panel(root, "Crouch", ButtonColor, right, new Vector2(-80f, 240f), new Vector2(90f));
+        var crouch = UiFactory.Panel(root, "Crouch", ButtonColor, right, new Vector2(-ColumnMargin, CrouchRow), new Vector2(ButtonSize));
         UiFactory.Label(crouch.GameObject, "Text", "C", 26f, HintColor);
         hud.crouch = crouch.GameObject.AddComponent<Button>();
         hud.BotonSentar = crouch.RectTransform;
         panel.btnCrouch = crouch.GameObject;
-        hud.leftX = 80f;
-        hud.leftY = 240f - 360f;
-        hud.righX = -80f;
-        hud.righY = 240f - 360f;
+        // MoveCrouch places the button's centre against the middle of the left or right edge.
+        var crouchCentre = CrouchRow + ButtonSize / 2f - 360f;
+        hud.leftX = ColumnMargin + ButtonSize / 2f;
+        hud.leftY = crouchCentre;
+        hud.righX = -(ColumnMargin + ButtonSize / 2f);
+        hud.righY = crouchCentre;
 
-        panel.zonaJoystick = UiWidgets.Joystick(root, "zonaJoystick", new Vector2(0f, 0f), new Vector2(150f, 150f), 200f);
+        panel.zonaJoystick = UiWidgets.Joystick(root, "zonaJoystick", new Vector2(0f, 0f), new Vector2(110f, 190f), 200f);
         panel.dragZona = UiWidgets.DragZone(root, "dragZona", new Vector2(0.35f, 0.25f), new Vector2(0.75f, 1f));
         return root;
     }
@@ -81,17 +93,19 @@ public static class HudTemplate
         text.RaycastTarget = false;
     }
 
-    private static UIHint Hint(GameObject root, string name, Vector2 position)
+    /// <summary>A hint on a button's row, its text ending just left of the button.</summary>
+    private static UIHint Hint(GameObject root, string name, float row)
     {
-        var go = UiFactory.Rect(root, name, new Vector2(1f, 0f), position + new Vector2(0f, -55f), new Vector2(150f, 30f));
-        var text = UiFactory.Label(go, "HintText", "", 20f, HintColor);
+        var position = new Vector2(-ColumnMargin - ButtonSize - 14f, row + (ButtonSize - 36f) / 2f);
+        var go = UiFactory.Rect(root, name, new Vector2(1f, 0f), position, new Vector2(420f, 36f));
+        var text = UiFactory.Label(go, "HintText", "", 22f, HintColor, TextAnchor.MiddleRight);
         text.Wrap = false;
         return go.AddComponent<UIHint>();
     }
 
     private static GameObject Button(GameObject root, string name, string glyph, Vector2 anchor, Vector2 position, TouchActions panel, string action)
     {
-        var image = UiFactory.Panel(root, name, ButtonColor, anchor, position, new Vector2(90f));
+        var image = UiFactory.Panel(root, name, ButtonColor, anchor, position, new Vector2(ButtonSize));
         UiFactory.Label(image.GameObject, "Text", glyph, 30f, HintColor);
         image.GameObject.AddComponent<Button>().OnClick.AddCall(panel, action);
         return image.GameObject;

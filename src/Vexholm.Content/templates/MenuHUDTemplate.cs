@@ -55,12 +55,17 @@ public static class MenuHUDTemplate
         return fx;
     }
 
+    /// <summary>The hint bar's width on the 1280-wide reference: clear of the joystick (to x 350) and the Q button (from x 950).</summary>
+    public const float HintWidth = 580f;
+
     private static (Image Background, Text Line) HintLine(GameObject root)
     {
-        var background = UiFactory.Panel(root, "pistasFondo", new Color(0f, 0f, 0f, 0.6f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(1100f, 80f));
+        // Between the joystick on the left and the action buttons on the right, so a hint never hides a button.
+        var background = UiFactory.Panel(root, "pistasFondo", new Color(0f, 0f, 0f, 0.6f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(HintWidth, 100f));
         background.RaycastTarget = false;
         background.Enabled = false;
         var line = UiFactory.Label(background.GameObject, "pistas", "", 30f, Color.White);
+        (line.BestFit, line.MinFontSize) = (true, 20f);
         return (background, line);
     }
 

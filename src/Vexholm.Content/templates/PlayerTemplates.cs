@@ -31,6 +31,8 @@ public static class PlayerTemplates
         cc.Radius = Radius;
         var head = Child(root, "Head", new Vector3(0f, 0.7f, 0f));
         var eyes = Child(root, "Eyes", EyePoint);
+        // The capsule moves in physics steps; the camera follows the eyes' drawn position between them.
+        eyes.GameObject.AddComponent<InterpolatedPosition>();
         var feet = Child(root, "Feet", new Vector3(0f, 0.15f, 0f));
         var vexi = root.AddComponent<VexiPlayer>();
         vexi.head = head;
@@ -69,7 +71,8 @@ public static class PlayerTemplates
         rig.AddComponent<AvisaPosicion>();
         rig.AddComponent<GestorPiedras>();
 
-        Child(rig, "HoldPoint", new Vector3(0f, -0.2f, 0.45f));
+        // Down and to the right, so what is carried leaves the reticle and the view ahead clear.
+        Child(rig, "HoldPoint", new Vector3(0.22f, -0.24f, 0.5f));
         Child(rig, "TossPoint", new Vector3(0f, -0.1f, 0.6f));
         Child(rig, "ExaminePoint", new Vector3(0f, 0f, 0.35f));
         Child(rig, "InventoryPoint", new Vector3(0f, -1f, 0.2f));

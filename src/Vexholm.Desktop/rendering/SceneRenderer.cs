@@ -79,9 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawView(EngineCamera camera, int width, int height)
     {
         var eye = camera.Transform.Position;
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(ViewMatrices.Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
-        Rlgl.SetMatrixModelView(ViewMatrices.View(eye, camera.Transform.Rotation));
+        ViewMatrices.BeginMode3D(camera, width, height);
         _lit?.SetFrame(_world.RenderSettings, eye, NearestLights(eye));
 
         foreach (var batch in _static.Batches)

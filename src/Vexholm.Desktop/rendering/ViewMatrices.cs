@@ -26,6 +26,17 @@ internal static class ViewMatrices
     public static Matrix4x4 Projection(Engine.Camera camera, float aspect) =>
         Raymath.MatrixPerspective(camera.FieldOfView * Mathx.Deg2Rad, aspect, MathF.Max(0.001f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
 
+    /// <summary>
+    /// Begins raylib's 3D mode looking through <paramref name="camera"/>: the camera handed to raylib
+    /// is a placeholder whose matrices are replaced at once by the mirrored ones.
+    /// </summary>
+    public static void BeginMode3D(Engine.Camera camera, int width, int height)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
+        Rlgl.SetMatrixModelView(View(camera.Transform.Position, camera.Transform.Rotation));
+    }
+
     /// <summary>An object's local-to-world matrix for raylib's DrawMesh.</summary>
     public static Matrix4x4 Model(Engine.Transform t) => Matrix4x4.Transpose(t.LocalToWorld);
 }

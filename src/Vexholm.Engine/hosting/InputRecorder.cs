@@ -61,37 +61,37 @@ public sealed class InputRecorder : IDisposable
         _first = false;
         _writer.Write(frameTime);
         _writer.Write((ushort)changed);
-        if (changed.HasFlag(RecordingFormat.Changed.Keys))
+        if (changed.Has(RecordingFormat.Changed.Keys))
             WriteKeys(frame);
-        if (changed.HasFlag(RecordingFormat.Changed.MousePosition))
+        if (changed.Has(RecordingFormat.Changed.MousePosition))
         {
             _writer.Write(frame.MousePosition.X);
             _writer.Write(frame.MousePosition.Y);
         }
-        if (changed.HasFlag(RecordingFormat.Changed.MouseDelta))
+        if (changed.Has(RecordingFormat.Changed.MouseDelta))
         {
             _writer.Write(frame.MouseDelta.X);
             _writer.Write(frame.MouseDelta.Y);
         }
-        if (changed.HasFlag(RecordingFormat.Changed.Wheel))
+        if (changed.Has(RecordingFormat.Changed.Wheel))
             _writer.Write(frame.MouseWheel);
-        if (changed.HasFlag(RecordingFormat.Changed.MouseButtons))
+        if (changed.Has(RecordingFormat.Changed.MouseButtons))
             _writer.Write(frame.MouseButtons);
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadButtons))
+        if (changed.Has(RecordingFormat.Changed.GamepadButtons))
             _writer.Write(frame.GamepadButtons);
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadAxes))
+        if (changed.Has(RecordingFormat.Changed.GamepadAxes))
             foreach (var a in frame.GamepadAxes)
                 _writer.Write(a);
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadConnected))
+        if (changed.Has(RecordingFormat.Changed.GamepadConnected))
             _writer.Write(frame.GamepadConnected);
-        if (changed.HasFlag(RecordingFormat.Changed.Text))
+        if (changed.Has(RecordingFormat.Changed.Text))
             _writer.Write(frame.Text);
-        if (changed.HasFlag(RecordingFormat.Changed.ScreenSize))
+        if (changed.Has(RecordingFormat.Changed.ScreenSize))
         {
             _writer.Write(frame.ScreenWidth);
             _writer.Write(frame.ScreenHeight);
         }
-        if (changed.HasFlag(RecordingFormat.Changed.Touches))
+        if (changed.Has(RecordingFormat.Changed.Touches))
             WriteTouches(frame);
         _previous.CopyFrom(frame);
         FrameCount++;

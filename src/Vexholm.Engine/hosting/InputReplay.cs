@@ -131,7 +131,7 @@ public sealed class InputReplay
         var changed = (RecordingFormat.Changed)r.ReadUInt16();
         if ((changed & ~RecordingFormat.Changed.All) != 0)
             throw new FormatException("unknown change flags");
-        if (changed.HasFlag(RecordingFormat.Changed.Keys))
+        if (changed.Has(RecordingFormat.Changed.Keys))
         {
             var count = r.ReadUInt16();
             for (var i = 0; i < count; i++)
@@ -140,29 +140,29 @@ public sealed class InputReplay
                 state.Keys[key] = !state.Keys[key];
             }
         }
-        if (changed.HasFlag(RecordingFormat.Changed.MousePosition))
+        if (changed.Has(RecordingFormat.Changed.MousePosition))
             state.MousePosition = new Vector2(r.ReadSingle(), r.ReadSingle());
-        if (changed.HasFlag(RecordingFormat.Changed.MouseDelta))
+        if (changed.Has(RecordingFormat.Changed.MouseDelta))
             state.MouseDelta = new Vector2(r.ReadSingle(), r.ReadSingle());
-        if (changed.HasFlag(RecordingFormat.Changed.Wheel))
+        if (changed.Has(RecordingFormat.Changed.Wheel))
             state.MouseWheel = r.ReadSingle();
-        if (changed.HasFlag(RecordingFormat.Changed.MouseButtons))
+        if (changed.Has(RecordingFormat.Changed.MouseButtons))
             state.MouseButtons = r.ReadByte();
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadButtons))
+        if (changed.Has(RecordingFormat.Changed.GamepadButtons))
             state.GamepadButtons = r.ReadUInt16();
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadAxes))
+        if (changed.Has(RecordingFormat.Changed.GamepadAxes))
             for (var i = 0; i < RawInputFrame.AxisCount; i++)
                 state.GamepadAxes[i] = r.ReadSingle();
-        if (changed.HasFlag(RecordingFormat.Changed.GamepadConnected))
+        if (changed.Has(RecordingFormat.Changed.GamepadConnected))
             state.GamepadConnected = r.ReadBoolean();
-        if (changed.HasFlag(RecordingFormat.Changed.Text))
+        if (changed.Has(RecordingFormat.Changed.Text))
             state.Text = r.ReadString();
-        if (changed.HasFlag(RecordingFormat.Changed.ScreenSize))
+        if (changed.Has(RecordingFormat.Changed.ScreenSize))
         {
             state.ScreenWidth = r.ReadInt32();
             state.ScreenHeight = r.ReadInt32();
         }
-        if (changed.HasFlag(RecordingFormat.Changed.Touches))
+        if (changed.Has(RecordingFormat.Changed.Touches))
         {
             state.Touches.Clear();
             var count = r.ReadByte();

@@ -34,6 +34,9 @@ internal static class RecordingFormat
         All = (1 << 11) - 1,
     }
 
+    /// <summary>A flag test that never boxes: <c>Enum.HasFlag</c> allocates on every call in unoptimised code, and this runs every frame.</summary>
+    public static bool Has(this Changed changed, Changed flag) => (changed & flag) != 0;
+
     public static uint Fnv1a(uint hash, ReadOnlySpan<byte> bytes)
     {
         foreach (var b in bytes)

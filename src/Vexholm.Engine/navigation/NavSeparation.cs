@@ -42,9 +42,10 @@ internal static class NavSeparation
                 a.Nudge(push);
                 b.Nudge(-push);
             }
-            foreach (var obstacle in obstacles)
-                if (!obstacle.Carving && obstacle.IsActiveAndEnabled)
-                    PushOut(a, obstacle.WorldBox());
+            // Indexed: a foreach over the interface would box an enumerator per agent every frame.
+            for (var o = 0; o < obstacles.Count; o++)
+                if (!obstacles[o].Carving && obstacles[o].IsActiveAndEnabled)
+                    PushOut(a, obstacles[o].WorldBox());
         }
     }
 

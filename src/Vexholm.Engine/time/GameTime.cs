@@ -65,6 +65,10 @@ public sealed class GameTime
 
     internal double Accumulator { get; set; }
 
+    /// <summary>How far the clock is into the next fixed step, from 0 to 1; read after the fixed steps to draw between them.</summary>
+    public float FixedStepFraction =>
+        FixedDeltaTime > 0f ? Math.Clamp((float)(Accumulator / FixedDeltaTime), 0f, 1f) : 0f;
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))

@@ -14,13 +14,21 @@ public class UIHint : Component
     {
         hintText = Transform.Find("HintText")?.GameObject.GetComponent<Text>();
         if (hintText == null)
-            Log.Error($"UIHint:: '{Name}' has no child 'HintText' with a text.", this);
+            Log.Error(":: Cannot find child object 'HintText'(Text). Did you remove or rename it?", this);
     }
 
+    /// <summary>An empty text hides the hint and leaves the old text in it; a new text shows unless the hint is being hidden.</summary>
     public void setHint(string hintMessage)
     {
+        if (string.IsNullOrEmpty(hintMessage))
+        {
+            SetShown(false);
+            return;
+        }
         if (hintText != null)
             hintText.Value = hintMessage;
+        if (!hidingHint)
+            SetShown(true);
     }
 
     public string CurrentHint => hintText != null ? hintText.Value : "";
@@ -28,9 +36,14 @@ public class UIHint : Component
     public void setHintVisibility(bool visible)
     {
         hidingHint = !visible;
+        SetShown(visible);
+    }
+
+    private void SetShown(bool shown)
+    {
         if (hintText != null)
-            hintText.Enabled = visible;
+            hintText.Enabled = shown;
         if (myIcons != null)
-            myIcons.Enabled = visible;
+            myIcons.Enabled = shown;
     }
 }

@@ -17,6 +17,8 @@ public sealed class CamController : Component
     public const float DockedPitchLimit = 40f;
     /// <summary>Fraction per second of the way the camera turns toward the look angles.</summary>
     public const float FollowRate = 20f;
+    /// <summary>The frame time a mouse count is taken over: a count turns sensitivity × 0.02 degrees at any frame rate.</summary>
+    public const float MouseFrame = 0.02f;
 
     public static CamController? instance { get; private set; }
 
@@ -46,6 +48,8 @@ public sealed class CamController : Component
     public bool draging;
 
     private bool _mouseOrbiting;
+    private Transform? _eyesSmoothedFor;
+    private InterpolatedPosition? _eyesSmoothed;
 
     protected override void OnCreate()
     {
@@ -241,17 +245,27 @@ public sealed class CamController : Component
         else if (!locked && _mouseOrbiting)
             OnFinishOrbit(Vector2.Zero);
         _mouseOrbiting = locked;
-        if (locked)
+        var dt = Time.DeltaTime;
+        if (locked && dt > 0f)
         {
-            var d = Input.MouseDelta;
+            // Mouse counts are a distance moved this frame, not a speed: the drag's scaling by the
+            // frame time is undone, or the same hand movement would turn twice as far at 30 fps.
+            var d = Input.MouseDelta * (MouseFrame / dt);
             DoOrbit(new Vector2(d.X, -d.Y));
         }
     }
 
+    // The eyes move in physics steps; their drawn position keeps the view from juddering between them.
     private void PutAtEyes()
     {
-        if (eyesPosition != null)
-            Transform.Position = eyesPosition!.Position;
+        if (eyesPosition == null)
+            return;
+        if (_eyesSmoothedFor != eyesPosition)
+        {
+            _eyesSmoothedFor = eyesPosition;
+            _eyesSmoothed = eyesPosition!.GameObject.GetComponent<InterpolatedPosition>();
+        }
+        Transform.Position = _eyesSmoothed != null ? _eyesSmoothed!.RenderPosition : eyesPosition!.Position;
     }
 
     private void SetPickupCamera(bool on)

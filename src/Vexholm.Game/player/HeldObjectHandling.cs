@@ -56,10 +56,12 @@ internal sealed class HeldObjectHandling
         held.Transform.Rotation = Quat.Slerp(held.Transform.Rotation, target, 0.2f);
     }
 
+    /// <summary>Back on its spot, solid again: with its colliders left as triggers a non-kinematic object would fall through its shelf.</summary>
     public void PutBack(InteractablePickupScript held, Transform spot)
     {
         var go = held.GameObject;
         go.Transform.SetParent(null, keepWorldPlacement: true);
+        SetTriggers(go, false);
         go.Transform.Position = spot.Position;
         go.Transform.Rotation = spot.Rotation;
         if (go.GetComponent<Rigidbody>() is { } body)

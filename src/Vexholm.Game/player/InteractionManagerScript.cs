@@ -150,13 +150,15 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
             return;
         var ray = cam.ViewportPointToRay(new Vector2(0.5f, 0.5f));
         var physics = Physics.Of(World);
-        var hitSomething = physics.Raycast(ray, out var hit, interactionRange, interactionLayerMask);
+        // Trigger volumes (event triggers, ladders, the camera's noise bubble) are not things to use;
+        // put-back spots are triggers, so their ray meets triggers.
+        var hitSomething = physics.Raycast(ray, out var hit, interactionRange, interactionLayerMask, QueryTriggerInteraction.Ignore);
         var interactable = hitSomething ? hit.GameObject.GetComponent<BaseInteraccion>() : null;
         if (dockingInProgress || interactable == null)
         {
             ForgetLookedAt();
             currentPutbackObject = null;
-            if (currentHeldObject != null && physics.Raycast(ray, out var spotHit, interactionRange, putbackLayerMask)
+            if (currentHeldObject != null && physics.Raycast(ray, out var spotHit, interactionRange, putbackLayerMask, QueryTriggerInteraction.Collide)
                 && spotHit.GameObject.GetComponent<DejarObjeto>() is { } spot
                 && spot.putBackMatchesObject(currentHeldObject) && spotHit.Distance < spot.interactionDistance)
                 currentPutbackObject = spot.GameObject;
@@ -317,7 +319,7 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
         var cam = Camera.Main(World);
         if (cam == null)
             return true;
-        if (!Physics.Of(World).Raycast(cam.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out var hit, 0.6f))
+        if (!Physics.Of(World).Raycast(cam.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out var hit, 0.6f, Layers.Everything, QueryTriggerInteraction.Ignore))
             return true;
         if (hit.GameObject.Layer != 0 && hit.GameObject.Layer != 17)
             return true;

@@ -114,7 +114,7 @@ internal sealed class InventoryHandOff
             item.consumeInventoryItem();
             return;
         }
-        Log.Error($"ZephInteractionManagerScript.consumeObjectFromInventory() asked to consume item '{item.Name}' but m item has no ZephInventoryConsumer attached. Destroying item instead!", item.GameObject);
+        Log.Error($"ZephInteractionManagerScript.consumeObjectFromInventory() asked to consume item '{item.Name}' but this item has no ZephInventoryConsumer attached. Destroying item instead!", item.GameObject);
         m.Destroy(item.GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 using vexholm;
 using static Vexholm.Content.TestLevelLayout;
 
@@ -66,6 +67,66 @@ public sealed class TestLevelScenario : IDisposable
         Assert.InRange(At.Z, HintVolume.Z, HintVolume.Z + 1.5f);
         Assert.Equal(Localization.Translate(_world, "lv1step3"), MenuHUD.Instance!.pistas!.Value);
         Assert.False(_world.Find("HintVolume")!.GetComponent<VexEventTrigger>()!.armed);
+    }
+
+    [Fact]
+    public void Reached_on_a_first_run_the_mouse_looks_around_once_the_pointer_is_captured()
+    {
+        WaitForControl();
+        var cam = CamController.instance!;
+        _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.NextInput.MouseDelta = new Vector2(300f, 0f);
+        _host.RunFrame();
+        _host.NextInput.MouseDelta = Vector2.Zero;
+        _host.RunFrames(30);
+        Assert.True(_world.Input.CursorLocked);
+        Assert.Equal(30f, cam.desiredX, 2);
+        Assert.Equal(30f, VexiPlayer.Instance!.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void The_hint_bar_leaves_every_on_screen_control_uncovered()
+    {
+        WaitForControl();
+        var bar = MenuHUD.Instance!.pistasFondo!.GetComponent<RectTransform>()!.ScreenRect;
+        var controls = _world.FindObjectsOfType<Button>().Select(b => b.GameObject)
+            .Concat(_world.FindObjectsOfType<Joystick>().Select(j => j.GameObject))
+            .ToList();
+        Assert.NotEmpty(controls);
+        foreach (var control in controls)
+        {
+            var overlap = control.GetComponent<RectTransform>()!.ScreenRect.Intersect(bar);
+            Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"the hint bar covers {control.Name}");
+        }
+    }
+
+    /// <summary>
+    /// Frames at 60 a second, physics at 50: the camera must still move the same distance every
+    /// frame while the player walks straight on at a steady speed, or the view judders.
+    /// </summary>
+    [Fact]
+    public void Steady_walking_moves_the_camera_evenly_from_frame_to_frame()
+    {
+        WaitForControl();
+        var cam = CamController.instance!.Transform;
+        _host.Press(KeyCode.W);
+        _host.RunFrames(30);
+        var forward = VexiPlayer.Instance!.Transform.Forward;
+        var moves = new List<float>();
+        var last = cam.Position;
+        for (var i = 0; i < 40; i++)
+        {
+            _host.RunFrame();
+            moves.Add(Vector3.Dot(cam.Position - last, forward));
+            last = cam.Position;
+        }
+        _host.Release(KeyCode.W);
+
+        var perFrame = Player.m_WalkSpeedStanding * HeadlessHost.DefaultFrameTime;
+        foreach (var move in moves)
+            Assert.InRange(move, perFrame * 0.95f, perFrame * 1.05f);
     }
 
     [Fact]

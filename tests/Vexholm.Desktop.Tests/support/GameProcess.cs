@@ -56,3 +56,13 @@ public sealed class XvfbFactAttribute : FactAttribute
             Skip = GameProcess.NoXvfb;
     }
 }
+
+/// <summary>A theory that needs Xvfb; skipped, saying so, where it is not installed.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (GameProcess.XvfbRun is null)
+            Skip = GameProcess.NoXvfb;
+    }
+}

@@ -55,6 +55,23 @@ public class DefaultHUDTest : IDisposable
         Assert.True(hint.hintText.Enabled);
     }
 
+    [Theory]
+    [InlineData(true, "Throw", true, "Throw")]
+    [InlineData(true, "", false, "Use")]
+    [InlineData(false, "Throw", false, "Throw")]
+    [InlineData(false, "", false, "Use")]
+    public void A_hint_given_an_empty_text_hides_and_keeps_its_old_text(bool visible, string text, bool shown, string kept)
+    {
+        var hint = _hud.dropitemHint!;
+        hint.setHint("Use");
+        hint.setHintVisibility(visible);
+
+        hint.setHint(text);
+
+        Assert.Equal(shown, hint.hintText!.Enabled);
+        Assert.Equal(kept, hint.CurrentHint);
+    }
+
     [Fact]
     public void Looking_at_a_pickup_names_it_and_holding_it_offers_the_throw()
     {

@@ -91,6 +91,31 @@ public class CamControllerTest : IDisposable
         Assert.False(_cam.draging);
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void The_same_mouse_movement_turns_as_far_at_any_frame_rate(float frameTime)
+    {
+        _t.World.Input.CursorLocked = true;
+        _t.Host.FrameTime = frameTime;
+        _t.Host.NextInput.MouseDelta = new Vector2(100f, -50f);
+        _t.Host.RunFrame();
+        Assert.Equal(10f, _cam.desiredX, 3);
+        Assert.Equal(-5f, _cam.desiredY, 3);
+    }
+
+    [Fact]
+    public void Mouse_movement_while_paused_does_not_turn()
+    {
+        _t.World.Input.CursorLocked = true;
+        _t.World.Time.TimeScale = 0f;
+        _t.Host.NextInput.MouseDelta = new Vector2(100f, 50f);
+        _t.Host.RunFrame();
+        Assert.Equal(0f, _cam.desiredX);
+        Assert.Equal(0f, _cam.desiredY);
+    }
+
     /// <summary>Walks the player in its update, as the controller does, before the camera follows.</summary>
     private sealed class Walker : Component
     {

@@ -91,6 +91,29 @@ public class InteractionManagerTest : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_put_back_object_is_solid_again_and_rests_on_its_spot(bool esKinematic)
+    {
+        var cup = Pickup("Cup", 1f);
+        cup.esKinematic = esKinematic;
+        _f.Frames(1);
+        _f.Tap(KeyCode.E);
+        var shelf = _f.Box("ShelfTop", InteractionFixture.Eye + new Vector3(0f, -0.5f, 1.5f), size: 0.6f);
+        var spot = _f.Box("Shelf", InteractionFixture.Eye + new Vector3(0f, 0f, 1.5f), size: 0.3f, layer: GameLayers.PutBackObjects);
+        spot.GetComponent<BoxCollider>()!.IsTrigger = true;
+        spot.AddComponent<DejarObjeto>().assignMatchingForObject(cup.GameObject);
+        _f.Frames(1);
+
+        _f.Tap(KeyCode.E);
+        _f.Frames(90);
+
+        Assert.False(cup.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(esKinematic, cup.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.InRange(cup.Transform.Position.Y, shelf.Transform.Position.Y + 0.3f, spot.Transform.Position.Y + 0.01f);
+    }
+
     [Fact]
     public void A_toss_against_a_wall_is_refused_and_the_object_stays_in_hand()
     {
@@ -105,6 +128,30 @@ public class InteractionManagerTest : IDisposable
 
         Assert.Equal(cup.GameObject, _f.Manager.getHeldObject());
         Assert.True(log.Contains("no lanzar"));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_trigger_volume_in_front_neither_hides_what_is_behind_nor_blocks_a_toss(bool trigger, bool seenAndTossed)
+    {
+        var volume = _f.Box("EventVolume", InteractionFixture.Eye + new Vector3(0f, 0f, 0.45f), size: 0.3f);
+        volume.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        var crate = _f.Prop<InteractableStaticScript>("Crate", 1.5f);
+        _f.Frames(2);
+        Assert.Equal(seenAndTossed, _f.Manager.currentInteractableObject == crate.GameObject);
+
+        var cup = Pickup("Cup", 1f);
+        volume.SetActive(false);
+        crate.GameObject.SetActive(false);
+        _f.Frames(1);
+        _f.Tap(KeyCode.E);
+        volume.SetActive(true);
+        _f.Frames(1);
+        _f.Manager.Depositar();
+
+        Assert.Equal(seenAndTossed, _f.Manager.getHeldObject() == null);
+        Assert.Equal(seenAndTossed, !cup.pickedUp);
     }
 
     [Fact]

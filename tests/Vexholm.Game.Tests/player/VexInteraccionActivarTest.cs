@@ -81,7 +81,7 @@ public class VexInteraccionActivarTest : IDisposable
 
     private sealed class DiscoveryCounter : InteractableStaticScript
     {
-        public Action? OnDiscover;
+        public System.Action? OnDiscover;
 
         public override void discoverObject()
         {

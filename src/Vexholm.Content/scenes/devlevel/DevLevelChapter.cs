@@ -1,3 +1,4 @@
+using Vexholm.Engine;
 using vexholm;
 
 namespace Vexholm.Content;
@@ -5,6 +6,9 @@ namespace Vexholm.Content;
 /// <summary>The development level's chapter manager: no intro, play starts at once with a first hint.</summary>
 public sealed class DevLevelChapter : GestorMapa
 {
+    /// <summary>The hint shown as play starts.</summary>
+    [TermKey] public string hint = "casa1";
+
     public override void InicioCasa() => ComienzaCasa();
 
     public override void ComienzaCasa()
@@ -13,6 +17,6 @@ public sealed class DevLevelChapter : GestorMapa
         if (gestor == null)
             return;
         gestor!.Comenzamos();
-        gestor.SacaTexto("casa1");
+        gestor.SacaTexto(hint);
     }
 }

@@ -15,6 +15,7 @@ public static class TestLevelBuilder
 {
     public static void Build(World world)
     {
+        FirstRun(world);
         var m = new TestLevelMaterials();
         Atmosphere(world);
         TestLevelGeometry.Build(world, m);
@@ -36,6 +37,7 @@ public static class TestLevelBuilder
         (start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (loft, loft, loft, loft, loft);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Start + PlayerTemplates.EyePoint, Quaternion.Identity);
+        TestLevelProps.Build(world, m, rig.GetComponent<CamController>()!);
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
         core.eventSystemTemplate = CoreTemplates.EventSystem();
@@ -49,6 +51,14 @@ public static class TestLevelBuilder
         core.puntoIni = start;
         core.mGestorLevel = chapter;
         world.Instantiate(coreObject);
+    }
+
+    // Reached without the main menu, a first run would have no look sensitivity and the mouse could not look.
+    private static void FirstRun(World world)
+    {
+        var prefs = Preferences.Of(world);
+        if (prefs.GetInt(PreferenceKeys.nvPlayed) == 0)
+            PreferenceKeys.ApplyFirstRunDefaults(prefs);
     }
 
     private static Transform Point(World world, string name, Vector3 at) =>

@@ -16,6 +16,7 @@ public static class TestRoomBuilder
         TestRoomProps.Build,
         TestRoomSounds.Build,
         TestRoomCinematic.Build,
+        TestRoomNavigation.Build,
     ];
 
     public static void Build(World world)

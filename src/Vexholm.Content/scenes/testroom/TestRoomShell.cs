@@ -3,7 +3,10 @@ using Vexholm.Engine;
 
 namespace Vexholm.Content;
 
-/// <summary>Floor, ceiling and four walls of the test room, as static geometry.</summary>
+/// <summary>
+/// Floor, ceiling and four walls of the test room, as static geometry with colliders; the floor is
+/// walkable and the room is the level root its navigation surface is read from.
+/// </summary>
 public static class TestRoomShell
 {
     private const float WallThickness = 0.2f;
@@ -28,12 +31,20 @@ public static class TestRoomShell
         };
 
         var (w, d, h) = (layout.Width, layout.Depth, layout.Height);
-        Slab(shell, "Floor", new Vector3(0, -WallThickness / 2, 0), new Vector3(w, WallThickness, d), floor);
-        Slab(shell, "Ceiling", new Vector3(0, h + WallThickness / 2, 0), new Vector3(w, WallThickness, d), ceiling);
-        Slab(shell, "WallNorth", new Vector3(0, h / 2, d / 2 + WallThickness / 2), new Vector3(w, h, WallThickness), wall);
-        Slab(shell, "WallSouth", new Vector3(0, h / 2, -d / 2 - WallThickness / 2), new Vector3(w, h, WallThickness), wall);
-        Slab(shell, "WallEast", new Vector3(w / 2 + WallThickness / 2, h / 2, 0), new Vector3(WallThickness, h, d), wall);
-        Slab(shell, "WallWest", new Vector3(-w / 2 - WallThickness / 2, h / 2, 0), new Vector3(WallThickness, h, d), wall);
+        Solid(Slab(shell, "Floor", new Vector3(0, -WallThickness / 2, 0), new Vector3(w, WallThickness, d), floor), walkable: true);
+        Solid(Slab(shell, "Ceiling", new Vector3(0, h + WallThickness / 2, 0), new Vector3(w, WallThickness, d), ceiling));
+        Solid(Slab(shell, "WallNorth", new Vector3(0, h / 2, d / 2 + WallThickness / 2), new Vector3(w, h, WallThickness), wall));
+        Solid(Slab(shell, "WallSouth", new Vector3(0, h / 2, -d / 2 - WallThickness / 2), new Vector3(w, h, WallThickness), wall));
+        Solid(Slab(shell, "WallEast", new Vector3(w / 2 + WallThickness / 2, h / 2, 0), new Vector3(WallThickness, h, d), wall));
+        Solid(Slab(shell, "WallWest", new Vector3(-w / 2 - WallThickness / 2, h / 2, 0), new Vector3(WallThickness, h, d), wall));
+        shell.AddComponent<NavSurfaceSource>().ReadColliders = true;
+    }
+
+    /// <summary>A collider filling the slab (its scale gives the size); walkable ones are floor for the agents.</summary>
+    public static GameObject Solid(GameObject slab, bool walkable = false)
+    {
+        slab.AddComponent<BoxCollider>().Walkable = walkable;
+        return slab;
     }
 
     /// <summary>A box of the given size under <paramref name="parent"/>.</summary>
