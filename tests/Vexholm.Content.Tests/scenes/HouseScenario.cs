@@ -36,6 +36,7 @@ public sealed class HouseScenario
         Assert.NotEqual(PlayState.Playing, house.Casa.cineIntro!.State);
         Assert.False(house.Casa.mBrain!.Enabled);
         Assert.Equal(1, house.Logged("paso 1 tutorial"));
+        Assert.Equal("musicLv1", SoundGroupService.Of(house.World).Music.CurrentClip!.Name);
         var bed = VexCore.Instance!.puntoIni!.checkP0!.Position;
         Assert.True(Vector3.Distance(bed, house.Player.Transform.Position) < 0.5f);
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);

@@ -38,7 +38,8 @@ public static class HouseBuilder
         var loader = world.CreateObject("LoadLevel").AddComponent<LoadLevelScript>();
         loader.qMapa = Chapter;
         world.CreateObject("AIDirector").AddComponent<GestorIA>();
-        world.CreateObject("SoundManager").AddComponent<SoundManager>().pistaNum = Chapter;
+        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.pistaNum = Chapter;
         var story = HouseStory.Build(world, upper, ground, m);
         var cuts = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
         (cuts.puntoPadres, cuts.puntoCutscene) = (story.LookParents, story.LookWardrobe);
@@ -66,7 +67,7 @@ public static class HouseBuilder
         casa.mBrain = brain;
         HouseCinematics.Build(world, new HouseCast
         {
-            Gestor = gestor, Casa = casa, CutScenes = cuts, Brain = brain, Loader = loader,
+            Gestor = gestor, Casa = casa, CutScenes = cuts, Brain = brain, Loader = loader, Sound = sound,
             ScareFigure = story.ScareFigure, WardrobeFace = story.WardrobeFace, BedDock = story.BedDock,
             TvStatic = story.TvStatic, TvGlow = story.TvGlow, TvFigure = story.TvFigure, DoorwayShadow = story.DoorwayShadow, Parent = story.Parent,
         });
@@ -114,7 +115,7 @@ public static class HouseBuilder
         settings.FogDensity = 0.08f;
         settings.FogColor = new Color(0.015f, 0.02f, 0.04f);
         settings.ClearColor = new Color(0.02f, 0.03f, 0.07f);
-        settings.AmbientLight = new Color(0.07f, 0.075f, 0.1f);
+        settings.AmbientLight = new Color(0.09f, 0.095f, 0.12f);
     }
 
     // Cold light through each window, from just outside it.

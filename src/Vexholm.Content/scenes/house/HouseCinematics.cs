@@ -14,6 +14,7 @@ public sealed class HouseCast
     public required CameraBrain Brain;
     public required GameObject ScareFigure, WardrobeFace, BedDock, TvStatic, TvGlow, TvFigure, DoorwayShadow, Parent;
     public required LoadLevelScript Loader;
+    public required SoundManager Sound;
 }
 
 /// <summary>
@@ -38,6 +39,7 @@ public static class HouseCinematics
                .Shot(12f, IntroSeconds, Virtual(root, "vcBedView", new Vector3(1.1f, u + 0.8f, 1.5f), 60f, new Vector3(4.2f, u + 1.2f, 2f)), blendIn: 1f);
             t.Add(new ActivationTrack(c.Parent)).Active(4.5f, 8.5f);
             t.Add(new SignalTrack())
+                .At(0f, c.Sound, nameof(SoundManager.PistaFondo), HouseBuilder.Chapter)
                 .At(0.1f, c.Gestor, nameof(GameGestor.activaSkipe))
                 .At(10.2f, () => SoundGroupService.Of(world).Play("golpe"))
                 .At(IntroSeconds, c.Casa, nameof(GestorCasa.OnFinishIntro))

@@ -40,7 +40,7 @@ public static class HouseFurniture
         Piece(root, "TvStand", new Vector3(10.2f, 0.3f, 9.5f), new Vector3(0.5f, 0.6f, 1.4f), m.DarkWood);
         Piece(root, "Shelf", new Vector3(10.3f, 1.2f, 5.0f), new Vector3(0.35f, 2.0f, 1.2f), m.Wood);
         Piece(root, "LivingRug", new Vector3(9.0f, 0.01f, 9.5f), new Vector3(1.6f, 0.02f, 2.4f), m.Fabric, collides: false);
-        Lamp(root, "StandingLamp", new Vector3(7.3f, 0f, 5.0f), m, 0.45f, 6f, standing: true);
+        Lamp(root, "StandingLamp", new Vector3(7.3f, 0f, 5.0f), m, 0.7f, 6f, standing: true);
 
         // Study: a desk and a bookcase; the cabinet with the key is built with its handles elsewhere.
         Piece(root, "StudyDesk", new Vector3(7.8f, 0.38f, 2.2f), new Vector3(0.6f, 0.76f, 1.2f), m.DarkWood);
