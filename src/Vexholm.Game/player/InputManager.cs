@@ -126,7 +126,10 @@ public sealed class InputManager : LevelSingleton<InputManager>
         if (!IsInstance)
             return;
         var input = Input;
-        Follow(input, "Interact", eInput.INPUT_INTERACT);
+        // A click on an on-screen button is answered by the button (the use button calls the
+        // interaction itself); read as the interact key too, one click would use twice.
+        if (!ClickOnOnScreenButton(input))
+            Follow(input, "Interact", eInput.INPUT_INTERACT);
         Follow(input, "Close", eInput.INPUT_CLOSE);
         Follow(input, "Put In Inventory", eInput.INPUT_PUT_IN_INVENTORY);
         Follow(input, "Menu", eInput.INPUT_MENU);
@@ -143,6 +146,18 @@ public sealed class InputManager : LevelSingleton<InputManager>
         ZephVirtualAxes[eInput.INPUT_VERTICAL].Update(input.GetAxis("Vertical"));
         ZephVirtualAxes[eInput.INPUT_MOUSELOOKX].Update(input.GetAxis("YoPADX") * lookSensitivity);
         ZephVirtualAxes[eInput.INPUT_MOUSELOOKY].Update(input.GetAxis("YoPADY") * lookSensitivity);
+    }
+
+    private bool ClickOnOnScreenButton(InputTable input) =>
+        input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && PointerCapture.OverOnScreenButton(World);
+
+    private static bool HeldWithoutMouse(InputTable input, string engineName)
+    {
+        if (!input.Bindings.TryGetButton(engineName, out var binding))
+            return false;
+        if (binding.Keys.Any(input.GetKey))
+            return true;
+        return input.GamepadConnected && binding.GamepadButtons is { } pad && pad.Any(input.Raw.Gamepad);
     }
 
     private void Follow(InputTable input, string engineName, eInput id)

@@ -191,94 +191,9 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
     internal InteractablePickupScript? Held => currentHeldObject != null ? currentHeldObject.GetComponent<InteractablePickupScript>() : null;
 
     /// <summary>The interact action: the action button, or the interact key.</summary>
-    public void GetHeldObject()
-    {
-        var looked = LookedAt;
-        if (currentHeldObject != null)
-        {
-            if (currentPutbackObject != null)
-            {
-                Depositar();
-                return;
-            }
-            if (looked == null)
-                return;
-            var type = looked.getInteractionType();
-            if (!looked.interactionsAllowedWhenHoldingObject())
-            {
-                if (type == eInteractionType.STATIC)
-                    looked.interact();
-                else if (type is eInteractionType.PICKUP or eInteractionType.INVENTORY)
-                    Log.Info("no lanzar", this);
-                else if (type is not (eInteractionType.ACTIVATE or eInteractionType.DOCK))
-                    Log.Warning($"ZephInteractionManagerScript:: Unhandled eInteractionType '{type}' for object that DOES NOT allow interaction when object being held. No case exists to manage this.", this);
-                return;
-            }
-            switch (type)
-            {
-                case eInteractionType.STATIC:
-                    looked.interact();
-                    break;
-                case eInteractionType.ACTIVATE:
-                    attemptActivation(looked.GameObject);
-                    break;
-                case eInteractionType.PICKUP:
-                    DropHeldObject();
-                    PickUpLookedAt((InteractablePickupScript)looked);
-                    break;
-                case eInteractionType.INVENTORY:
-                    DropHeldObject();
-                    if (!((InteractableInventoryItemScript)looked).PickupPermitted)
-                    {
-                        updateObjectHighlights();
-                        return;
-                    }
-                    PickUpLookedAt((InteractablePickupScript)looked);
-                    break;
-                case eInteractionType.DOCK:
-                    DockPlayer((InteractableDockScript)looked);
-                    break;
-                default:
-                    Log.Warning($"ZephInteractionManagerScript:: Unhandled eInteractionType '{type}' for object that allows interaction when object being held. No case exists to manage this.", this);
-                    break;
-            }
-            updateObjectHighlights();
-            return;
-        }
-        if (looked == null)
-            return;
-        lastObjectHeldRotation = Quaternion.Identity;
-        var lookedType = looked.getInteractionType();
-        switch (lookedType)
-        {
-            case eInteractionType.PICKUP:
-                PickUpLookedAt((InteractablePickupScript)looked);
-                manosOcupadas = true;
-                break;
-            case eInteractionType.STATIC:
-                looked.interact();
-                break;
-            case eInteractionType.ACTIVATE:
-                attemptActivation(looked.GameObject);
-                break;
-            case eInteractionType.INVENTORY:
-                if (((InteractableInventoryItemScript)looked).PickupPermitted)
-                {
-                    PickUpLookedAt((InteractablePickupScript)looked);
-                    manosOcupadas = true;
-                }
-                break;
-            case eInteractionType.DOCK:
-                DockPlayer((InteractableDockScript)looked);
-                break;
-            default:
-                Log.Warning($"ZephInteractionManagerScript:: Unhandled eInteractionType '{lookedType}'. No case exists to manage this (Which might be just fine, depending).", this);
-                break;
-        }
-        updateObjectHighlights();
-    }
+    public void GetHeldObject() => InteractAction.Run(this);
 
-    private void PickUpLookedAt(InteractablePickupScript pickup)
+    internal void PickUpLookedAt(InteractablePickupScript pickup)
     {
         pickup.doPickupPutdown(false);
         pickup.unHighlightObject();
@@ -314,48 +229,10 @@ public class InteractionManagerScript : LevelSingleton<InteractionManagerScript>
     }
 
     /// <summary>Room to throw: nothing of layer 0 or 17 within 0.6 units in front of the camera.</summary>
-    public bool SePuedeTirar()
-    {
-        var cam = Camera.Main(World);
-        if (cam == null)
-            return true;
-        if (!Physics.Of(World).Raycast(cam.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out var hit, 0.6f, Layers.Everything, QueryTriggerInteraction.Ignore))
-            return true;
-        if (hit.GameObject.Layer != 0 && hit.GameObject.Layer != 17)
-            return true;
-        MostrarNoPuedes();
-        return false;
-    }
-
-    private void MostrarNoPuedes()
-    {
-        Log.Info("no lanzar", this);
-        GameGestor.Instance?.SacaTexto("nolaunch");
-    }
+    public bool SePuedeTirar() => PutDown.RoomToThrow(this);
 
     /// <summary>Put down: back to the targeted put-back spot, or a toss when there is room.</summary>
-    public void Depositar()
-    {
-        var held = Held;
-        if (held == null)
-            return;
-        if (currentPutbackObject != null)
-        {
-            held.doPickupPutdown(true);
-            _hands.PutBack(held, currentPutbackObject.Transform);
-            currentHeldObject = null;
-            currentPutbackObject = null;
-            manosOcupadas = false;
-            updateObjectHighlights();
-            return;
-        }
-        if (!SePuedeTirar())
-            return;
-        held.doPickupPutdown(false);
-        tossObject(held);
-        currentHeldObject = null;
-        manosOcupadas = false;
-    }
+    public void Depositar() => PutDown.Run(this);
 
     public void tossObject(InteractablePickupScript pickup) => _hands.Toss(pickup);
 

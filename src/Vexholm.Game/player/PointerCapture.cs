@@ -1,4 +1,5 @@
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
 
 namespace vexholm;
 
@@ -20,7 +21,16 @@ public sealed class PointerCapture : Component
         var looking = _cam != null && _cam!.canLook;
         if (input.CursorLocked && (!playing || input.GetButtonDown("Menu")))
             input.CursorLocked = false;
-        else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left))
+        else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left) && !OverOnScreenButton(World))
             input.CursorLocked = true;
+    }
+
+    /// <summary>The free pointer rests on an on-screen button: a click there is the button's, not the world's.</summary>
+    public static bool OverOnScreenButton(World world)
+    {
+        if (world.Input.CursorLocked)
+            return false;
+        var over = EventSystem.Get(world).Mouse.PointerCurrentRaycast;
+        return over is { IsValid: true, IsUi: true, GameObject: { } go } && go.GetComponentInParent<Selectable>() != null;
     }
 }

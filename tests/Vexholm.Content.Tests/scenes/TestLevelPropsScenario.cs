@@ -173,6 +173,31 @@ public sealed class TestLevelPropsScenario : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_use_button_uses_once_and_leaves_the_pointer_free()
+    {
+        WalkToTheCloset();
+        var failures = 0;
+        _world.Find("ClosetDoor")!.GetComponent<VexInteraccionActivar>()!.ActivationFailureEvent.AddListener(() => failures++);
+        // Esc gives the pointer back (and opens the menu); Esc again closes the menu.
+        Use(KeyCode.Escape);
+        Use(KeyCode.Escape);
+        Assert.False(_world.Input.CursorLocked);
+        Assert.Equal(InteractionManagerScript.eInteractionState.FREE, Manager.currentInteractionState);
+
+        var button = _world.Find("btnActiva")!.GetComponent<RectTransform>()!.ScreenRect;
+        _host.NextInput.MousePosition = button.Center;
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, true);
+        _host.RunFrame();
+        _host.NextInput.SetMouse(MouseButton.Left, false);
+        _host.RunFrames(3);
+
+        Assert.Equal(1, failures);
+        Assert.Equal(T("lblClosetLocked"), Record.lookedAtInteractionString);
+        Assert.False(_world.Input.CursorLocked, "a click on a button does not capture the pointer");
+    }
+
+    [Fact]
     public void The_box_is_carried_and_tossed_and_the_cup_goes_back_on_its_stand()
     {
         Walk(() => At.Z >= -0.3f, "the step toward the box");
