@@ -1,3 +1,4 @@
+using Vexholm.Content;
 using Vexholm.Engine;
 
 namespace Vexholm.Desktop.Tests;
@@ -52,7 +53,7 @@ public class ProgramTest : IDisposable
         Assert.Contains("stats: 300 frames", output);
         var log = File.ReadAllText(Path.Combine(Data, "vexholm.log"));
         Assert.Contains("Scene 'Splash' loaded (index 0).", log);
-        Assert.Contains("Scene 'TestRoom' loaded", log);
+        Assert.Contains($"Scene '{SplashBuilder.NextScene}' loaded", log);
     }
 
     [Fact]

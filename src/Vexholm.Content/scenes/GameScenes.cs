@@ -14,6 +14,7 @@ public static class GameScenes
     public const string HuntGround = "HuntGround";
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
+    public const string House = HouseBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -24,7 +25,8 @@ public static class GameScenes
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
         .Register(UiDemo, UiDemoBuilder.Build)
-        .Register(HuntGround, HuntGroundBuilder.Build);
+        .Register(HuntGround, HuntGroundBuilder.Build)
+        .Register(House, HouseBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

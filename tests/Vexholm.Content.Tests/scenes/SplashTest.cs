@@ -16,7 +16,7 @@ public class SplashTest
 
     //  alpha 1 |    ______
     //          |   /      \
-    //        0 |__/        \__ TestRoom
+    //        0 |__/        \__ Lv1Casa
     //          0  1s   2.5s 3.5s
     [Theory]
     [InlineData(0.5f, 0.5f)]
@@ -48,7 +48,7 @@ public class SplashTest
         using var host = StartSplash();
         host.RunSeconds(3.3f);
         Assert.Equal(GameScenes.Splash, host.World.Scenes.ActiveScene.Name);
-        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == GameScenes.TestRoom, 30, "the test room after the splash");
+        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 30, "the test room after the splash");
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class SplashTest
     {
         using var host = StartSplash();
         host.World.Time.TimeScale = 0f;
-        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == GameScenes.TestRoom, 200, "the test room with time paused");
+        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 200, "the test room with time paused");
     }
 
     [Fact]

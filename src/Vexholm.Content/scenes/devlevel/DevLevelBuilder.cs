@@ -33,7 +33,7 @@ public static class DevLevelBuilder
         world.CreateObject("GestorIA").AddComponent<GestorIA>();
         world.CreateObject("SoundManager").AddComponent<SoundManager>();
         gestor.cutScMapa = world.CreateObject("GestorCutScn").AddComponent<GestorCutScn>();
-        gestor.myLetterBoxCanvas = world.CreateObject("Letterbox").AddComponent<BandasCine>();
+        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
         var chapter = world.CreateObject("Chapter").AddComponent<DevLevelChapter>();
         chapter.manzanas = Enumerable.Range(0, 6).Select(i => (GameObject?)world.CreateObject($"Manzana{i}")).ToArray();
         gestor.mGesCasa = chapter;

@@ -48,7 +48,7 @@ public static class HuntGroundBuilder
         var ia = world.CreateObject("GestorIA").AddComponent<GestorIA>();
         world.CreateObject("SoundManager").AddComponent<SoundManager>();
         gestor.cutScMapa = world.CreateObject("GestorCutScn").AddComponent<GestorCutScn>();
-        gestor.myLetterBoxCanvas = world.CreateObject("Letterbox").AddComponent<BandasCine>();
+        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
         var graph = new EnemyStates("");
         var enemy = world.Instantiate(EnemyTemplate.Story(graph, graph.St_Patrol), EnemyStart, Quaternion.Identity);

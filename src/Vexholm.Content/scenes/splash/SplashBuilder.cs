@@ -6,7 +6,7 @@ namespace Vexholm.Content;
 public static class SplashBuilder
 {
     /// <summary>Where the splash leads until the main menu exists.</summary>
-    public const string NextScene = GameScenes.TestRoom;
+    public const string NextScene = GameScenes.House;
 
     public static void Build(World world)
     {

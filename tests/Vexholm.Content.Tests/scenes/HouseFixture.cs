@@ -1,0 +1,56 @@
+using Vexholm.Engine;
+using Vexholm.Engine.UI;
+using vexholm;
+
+namespace Vexholm.Content.Tests;
+
+/// <summary>"Lv1Casa" loaded headless with the game's services on a temporary data folder, stepped at 0.02 s.</summary>
+internal sealed class HouseFixture : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("vexholm-house-").FullName;
+
+    public HouseFixture()
+    {
+        Log = Engine.Log.Capture();
+        var world = GameScenes.CreateWorld(seed: 1);
+        GameServices.Install(world, _dir);
+        Host = new HeadlessHost(world, 0.02f);
+        world.Scenes.LoadNow(GameScenes.House);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+    public LogCapture Log { get; }
+    public World World => Host.World;
+    public GestorCasa Casa => (GestorCasa)GameGestor.Instance!.mGesCasa!;
+    public GameGestor Gestor => GameGestor.Instance!;
+    public VexiPlayer Player => VexiPlayer.Instance!;
+    public TouchActions Panel => VexHud.Instance!.GetComponentInChildren<TouchActions>(includeInactive: true)!;
+    public string Hint => MenuHUD.Instance!.pistas!.Value;
+    public string ProgressPath => Path.Combine(_dir, GameServices.ProgressFile);
+
+    public string Text(string key) => Localization.Translate(World, key);
+
+    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Round(seconds / 0.02f));
+
+    public GameObject Named(string name) => World.Objects.All().First(o => o.Name == name);
+
+    public int Logged(string line) => Log.Entries.Count(e => e.Message == line);
+
+    public static void Click(GameObject? button) => button!.GetComponent<Button>()!.OnClick.Invoke();
+
+    /// <summary>Skips the intro as a player would, once the skip button shows, and waits out the start sequence.</summary>
+    public void SkipIntroAndStart()
+    {
+        Host.RunUntil(() => MenuHUD.Instance!.botonSkip!.ActiveSelf, 400, "the skip button");
+        Click(MenuHUD.Instance!.botonSkip);
+        RunSeconds(Gestor.timeFade + 0.2f);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}

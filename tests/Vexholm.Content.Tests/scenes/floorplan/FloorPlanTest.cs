@@ -1,0 +1,68 @@
+using Vexholm.Engine;
+
+namespace Vexholm.Content.Tests;
+
+public sealed class FloorPlanTest
+{
+    [Theory]
+    [InlineData(new[] { "####", "#..#", "#.?#", "####" }, 2, 2, '?')]
+    [InlineData(new[] { "#X" }, 0, 1, 'X')]
+    [InlineData(new[] { "###", "#.#", "#.#", "#.7" }, 3, 2, '7')]
+    public void An_unknown_glyph_is_reported_at_its_row_and_column(string[] rows, int row, int column, char glyph)
+    {
+        var plan = FloorPlan.Parse(rows);
+        var error = Assert.Single(plan.Errors);
+        Assert.Equal((row, column), (error.Row, error.Column));
+        Assert.Equal($"row {row}, column {column}: unknown glyph '{glyph}'", error.ToString());
+    }
+
+    [Fact]
+    public void A_doorway_letter_used_twice_is_an_error_at_the_second()
+    {
+        var plan = FloorPlan.Parse(["#a#a#"]);
+        var error = Assert.Single(plan.Errors);
+        Assert.Equal((0, 3), (error.Row, error.Column));
+    }
+
+    [Theory]
+    [InlineData(new[] { "#rr#" }, 'r', 0, 1, 2, true)]
+    [InlineData(new[] { "#", "k", "k", "#" }, 'k', 1, 0, 2, false)]
+    [InlineData(new[] { "#W#" }, 'W', 0, 1, 1, true)]
+    [InlineData(new[] { ".#.", ".s.", ".#." }, 's', 1, 1, 1, false)]
+    public void Openings_run_along_their_wall(string[] rows, char glyph, int row, int column, int length, bool alongX)
+    {
+        var opening = Assert.Single(FloorPlan.Parse(rows).Openings, o => o.Glyph == glyph);
+        Assert.Equal(new PlanOpening(glyph, row, column, length, alongX), opening);
+    }
+
+    [Fact]
+    public void A_room_becomes_a_few_merged_boxes_and_creaking_boards_are_tagged_for_noise()
+    {
+        string[] rows =
+        [
+            "#####",
+            "#..,#",
+            "#..,#",
+            "##d##",
+        ];
+        using var host = new HeadlessHost(new World());
+        var m = new Material(Color.White);
+        var builder = new FloorPlanBuilder(FloorPlan.Parse(rows), 0f, 2.5f, new FloorPlanMaterials(m, m, m, m, m));
+        var root = host.World.CreateObject("Root");
+        builder.Build(root, "Storey");
+        var storey = root.Transform.Find("Storey")!;
+        var names = storey.Children.Select(c => c.name).ToList();
+
+        // The whole top row is one wall; the 2 × 2 boards one floor; the creaking column one tagged floor.
+        Assert.Contains("Wall_0_0", names);
+        Assert.Contains("Floor_1_1", names);
+        Assert.Contains("Creaky_1_3", names);
+        Assert.Contains("Doorway_3_2_Lintel", names);
+        var creaky = storey.Find("Creaky_1_3")!;
+        Assert.Equal(FloorPlanBuilder.NoiseTag, creaky.GameObject.Tag);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, FloorPlanBuilder.Slab, 1f), creaky.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 2.5f, 0.5f), storey.Find("Wall_0_0")!.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(1f, FloorPlanBuilder.Slab, 1f), storey.Find("Floor_1_1")!.LocalScale);
+        Assert.DoesNotContain(names, n => n.StartsWith("Floor_2", StringComparison.Ordinal));
+    }
+}
