@@ -43,6 +43,10 @@ public class TouchActions : Component
     {
         if (Input.IsKnownButton(DropButton) && Input.GetButtonDown(DropButton))
             DejarObjeto();
+        // With the pointer captured for mouse look the keyboard walks; the on-screen stick is
+        // only clutter then, and comes back as soon as the pointer is free to use it.
+        if (zonaJoystick != null && zonaJoystick.GameObject.ActiveSelf == Input.CursorLocked)
+            zonaJoystick.GameObject.SetActive(!Input.CursorLocked);
     }
 
     /// <summary>Shows or hides the drop, use and crouch buttons together (hidden while docked).</summary>
