@@ -45,9 +45,23 @@ public class TouchActions : Component
             DejarObjeto();
         // With the pointer captured for mouse look the keyboard walks; the on-screen stick is
         // only clutter then, and comes back as soon as the pointer is free to use it.
-        if (zonaJoystick != null && zonaJoystick.GameObject.ActiveSelf == Input.CursorLocked)
-            zonaJoystick.GameObject.SetActive(!Input.CursorLocked);
+        // Only a stick this rule hid is shown again: the level may hide it for its own reasons.
+        if (zonaJoystick == null)
+            return;
+        var stick = zonaJoystick.GameObject;
+        if (Input.CursorLocked && stick.ActiveSelf)
+        {
+            stick.SetActive(false);
+            _stickHiddenForLook = true;
+        }
+        else if (!Input.CursorLocked && _stickHiddenForLook)
+        {
+            _stickHiddenForLook = false;
+            stick.SetActive(true);
+        }
     }
+
+    private bool _stickHiddenForLook;
 
     /// <summary>Shows or hides the drop, use and crouch buttons together (hidden while docked).</summary>
     public void Sentados(bool estado)

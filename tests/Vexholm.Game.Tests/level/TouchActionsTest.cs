@@ -25,5 +25,13 @@ public sealed class TouchActionsTest
         game.World.Input.CursorLocked = false;
         game.Host.RunFrame();
         Assert.True(panel.zonaJoystick.GameObject.ActiveSelf);
+
+        // A stick the level hid itself (a tutorial step) stays hidden when the pointer is freed.
+        panel.zonaJoystick.GameObject.SetActive(false);
+        game.World.Input.CursorLocked = true;
+        game.Host.RunFrame();
+        game.World.Input.CursorLocked = false;
+        game.Host.RunFrame();
+        Assert.False(panel.zonaJoystick.GameObject.ActiveSelf);
     }
 }
