@@ -43,6 +43,21 @@ public sealed class HouseScenario
     }
 
     [Fact]
+    public void An_intro_played_to_its_end_hands_over_to_the_start_sequence_and_the_first_tutorial_step()
+    {
+        using var house = new HouseFixture();
+        house.RunSeconds(HouseCinematics.IntroSeconds + 0.1f);
+        Assert.NotEqual(PlayState.Playing, house.Casa.cineIntro!.State);
+        Assert.Equal(1, house.Logged("paso 1 tutorial"));
+        Assert.False(house.Panel.zonaJoystick!.GameObject.ActiveSelf);
+        Assert.False(house.Panel.btnMenu!.ActiveSelf);
+
+        house.RunSeconds(house.Gestor.timeFade + 0.2f);
+        Assert.False(house.Panel.zonaJoystick.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP0!.Position, house.Player.Transform.Position) < 0.5f);
+    }
+
+    [Fact]
     public void The_second_crouch_does_not_repeat_step_two_though_step_one_ran_twice()
     {
         using var house = new HouseFixture();

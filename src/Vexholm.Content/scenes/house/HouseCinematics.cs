@@ -42,8 +42,9 @@ public static class HouseCinematics
                 .At(0f, c.Sound, nameof(SoundManager.PistaFondo), HouseBuilder.Chapter)
                 .At(0.1f, c.Gestor, nameof(GameGestor.activaSkipe))
                 .At(10.2f, () => SoundGroupService.Of(world).Play("golpe"))
-                .At(IntroSeconds, c.Casa, nameof(GestorCasa.OnFinishIntro))
-                .At(IntroSeconds, c.Casa, nameof(GestorCasa.SeqTuto));
+                // The tutorial first, as the skip button does: the end of the intro stops this timeline.
+                .At(IntroSeconds - 0.05f, c.Casa, nameof(GestorCasa.SeqTuto))
+                .At(IntroSeconds, c.Casa, nameof(GestorCasa.OnFinishIntro));
         });
         c.Casa.SustoArmario = Director(root, "Scare_Wardrobe", ScareSeconds, (t, cam) =>
         {
