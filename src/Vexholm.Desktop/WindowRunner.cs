@@ -19,7 +19,7 @@ internal static class WindowRunner
     public static int Run(GameSession session)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexholm");
         if (!Raylib.IsWindowReady())
         {
@@ -49,6 +49,7 @@ internal static class WindowRunner
         using var gpu = new GpuCache();
         using var font = GameFont.Load();
         using var scene = new SceneRenderer(world, gpu);
+        using var view = new ScaledView();
         using var audio = OpenAudio(world);
         var overlay = new OverlayRenderer(font, gpu);
         var debug = new DebugOverlay(world);
@@ -74,7 +75,9 @@ internal static class WindowRunner
 
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
-            scene.Draw(w, h);
+            var (vw, vh) = view.Begin(w, h, world.RenderSettings.QualityLevel);
+            scene.Draw(vw, vh);
+            view.End(w, h);
             debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
