@@ -12,7 +12,7 @@ namespace Vexholm.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const int MaxLights = 8;
+    public const int MaxLights = 4;
 
     private const string VertexSource = """
         #version 330
@@ -40,7 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        #define MAX_LIGHTS 8
+        #define MAX_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -79,9 +79,12 @@ internal sealed unsafe class LitShader : IDisposable
                 else
                 {
                     vec3 d = lightPos[i] - fragPosition;
-                    float dist = length(d);
-                    toLight = d / max(dist, 1e-4);
-                    float r = clamp(1.0 - pow(dist / lightRange[i], 2.0), 0.0, 1.0);
+                    float d2 = dot(d, d);
+                    float r2 = lightRange[i] * lightRange[i];
+                    if (d2 >= r2)
+                        continue;
+                    toLight = d * inversesqrt(max(d2, 1e-8));
+                    float r = 1.0 - d2 / r2;
                     fall = r * r;
                     if (lightType[i] == 1)
                     {
@@ -150,8 +153,18 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Scene-wide values, once per frame: lights in world space, fog, the eye.</summary>
-    public void SetFrame(RenderSettings settings, Vector3 eye, IReadOnlyList<Light> lights)
+    /// <summary>Scene-wide values, once per view: ambient light, fog, the eye.</summary>
+    public void SetView(RenderSettings settings, Vector3 eye)
+    {
+        SetVec3(_ambient, settings.AmbientLight);
+        SetVec3(_viewPos, eye);
+        SetInt(_fogOn, settings.Fog ? 1 : 0);
+        SetFloat(_fogDensity, settings.FogDensity);
+        SetVec3(_fogColor, settings.FogColor);
+    }
+
+    /// <summary>The lights of the next draw, in world space.</summary>
+    public void SetLights(IReadOnlyList<Light> lights)
     {
         var count = Math.Min(MaxLights, lights.Count);
         for (var i = 0; i < count; i++)
@@ -174,11 +187,6 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (float* p = _ranges) Raylib.SetShaderValueV(Shader, _lightRange, p, ShaderUniformDataType.Float, MaxLights);
         fixed (float* p = _cosOuter) Raylib.SetShaderValueV(Shader, _lightCosOuter, p, ShaderUniformDataType.Float, MaxLights);
         fixed (float* p = _cosInner) Raylib.SetShaderValueV(Shader, _lightCosInner, p, ShaderUniformDataType.Float, MaxLights);
-        SetVec3(_ambient, settings.AmbientLight);
-        SetVec3(_viewPos, eye);
-        SetInt(_fogOn, settings.Fog ? 1 : 0);
-        SetFloat(_fogDensity, settings.FogDensity);
-        SetVec3(_fogColor, settings.FogColor);
     }
 
     /// <summary>Per-material values, before each draw.</summary>

@@ -10,7 +10,8 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// Draws the 3D view of the main camera: opaque renderers first, then transparent ones from far to
-/// near, lit by the lights nearest to the camera, in the scene's fog.
+/// near, in the scene's fog. What lies wholly outside the view is skipped, and each draw is lit only
+/// by the few lights that reach it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -19,11 +20,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache _gpu;
     private readonly LitShader? _lit;
     private RlMaterial _material;
-    private readonly List<Light> _nearLights = new();
+    private readonly LightPicker _lights = new();
+    private readonly ViewFrustum _frustum = new();
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly StaticBatches _static = new();
     private bool _staticStale = true;
+    private int _lightLimit;
+    private static readonly List<Light> NoLights = new();
     private readonly DistanceOrder _byDistance = new();
 
     public SceneRenderer(World world, GpuCache gpu)
@@ -80,16 +84,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var eye = camera.Transform.Position;
         ViewMatrices.BeginMode3D(camera, width, height);
-        _lit?.SetFrame(_world.RenderSettings, eye, NearestLights(eye));
+        _frustum.Set(ViewMatrices.WorldToClip(camera, width, height));
+        _lights.BeginFrame(_list.Lights, _frustum);
+        _lightLimit = LightPicker.Limit(_world.RenderSettings.QualityLevel);
+        _lit?.SetView(_world.RenderSettings, eye);
 
         foreach (var batch in _static.Batches)
-            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0)
-                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity);
+            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0 && _frustum.Sees(batch.Merged.Bounds))
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity, batch.Merged.Bounds);
 
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
             if (!Visible(r, camera) || _static.IsBatched(r))
+                continue;
+            if (!_frustum.Sees(ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld)))
                 continue;
             if (r.Material.Transparent || r.Material.Color.A < 1f)
                 _transparent.Add(r);
@@ -106,36 +115,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool Visible(MeshRenderer r, EngineCamera camera) =>
         r.Mesh is not null && r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0;
 
-    private void DrawOne(MeshRenderer r) => DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform));
+    private void DrawOne(MeshRenderer r) =>
+        DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform), ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld));
 
-    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model)
+    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model, (Vector3 Min, Vector3 Max) box)
     {
         var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
-        _lit?.SetMaterial(material);
+        if (_lit is not null)
+        {
+            _lit.SetMaterial(material);
+            _lit.SetLights(material.Unlit ? NoLights : _lights.For(box, _lightLimit));
+        }
         Raylib.DrawMesh(mesh, _material, model);
         DrawCalls++;
-    }
-
-    /// <summary>Lights drawn at a quality level: half of them at the lowest.</summary>
-    public static int LightLimit(int qualityLevel) => qualityLevel <= 0 ? LitShader.MaxLights / 2 : LitShader.MaxLights;
-
-    /// <summary>Directional lights first, then point and spot lights by distance to the eye, at most the quality's limit.</summary>
-    private List<Light> NearestLights(Vector3 eye)
-    {
-        _nearLights.Clear();
-        foreach (var l in _list.Lights)
-            if (l.IsActiveAndEnabled && l.Intensity > 0f)
-                _nearLights.Add(l);
-        _byDistance.Eye = eye;
-        _nearLights.Sort(_byDistance.NearLightsFirst);
-        var limit = LightLimit(_world.RenderSettings.QualityLevel);
-        if (_nearLights.Count > limit)
-            _nearLights.RemoveRange(limit, _nearLights.Count - limit);
-        return _nearLights;
     }
 
     /// <summary>Orders by distance to the eye; the comparisons are made once, so sorting allocates nothing.</summary>
@@ -146,16 +142,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public DistanceOrder()
         {
             FarToNear = (a, b) => Vector3.DistanceSquared(Eye, b.Transform.Position).CompareTo(Vector3.DistanceSquared(Eye, a.Transform.Position));
-            NearLightsFirst = (a, b) => Key(a).CompareTo(Key(b));
         }
 
         /// <summary>Far to near, so nearer transparent surfaces blend over farther ones.</summary>
         public Comparison<MeshRenderer> FarToNear { get; }
-
-        /// <summary>Directional lights (everywhere at once) first, then by distance.</summary>
-        public Comparison<Light> NearLightsFirst { get; }
-
-        private float Key(Light l) => l.Type == LightType.Directional ? -1f : Vector3.DistanceSquared(Eye, l.Transform.Position);
     }
 
     public static RlColor ToRl(EngineColor c) => new(

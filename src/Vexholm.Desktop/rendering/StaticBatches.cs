@@ -5,7 +5,9 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// Static level geometry merged at scene load: the opaque renderers marked static are grouped by
-/// material and layer into world-space meshes, each drawn with one call. A group whose member is
+/// material, layer and the block of space (<see cref="CellSize"/>) their middle lies in into
+/// world-space meshes, each drawn with one call. Grouping by place keeps every merged
+/// mesh small enough to be skipped when it is out of view and lit only by the lamps near it. A group whose member is
 /// later moved, hidden, recoloured into transparency or given another mesh or material falls
 /// apart for the rest of the scene, and its members are drawn one by one again.
 /// </summary>
@@ -13,6 +15,9 @@ internal sealed class StaticBatches
 {
     /// <summary>Vertices one merged mesh may hold: the GPU copy is indexed with 16-bit numbers.</summary>
     public const int MaxVertices = ushort.MaxValue;
+
+    /// <summary>The blocks merged meshes are cut along, in metres: about a room across and a storey high.</summary>
+    public static readonly Vector3 CellSize = new(4f, 2.5f, 4f);
 
     private readonly HashSet<MeshRenderer> _batched = new();
 
@@ -43,17 +48,18 @@ internal sealed class StaticBatches
             Retired?.Invoke(batch.Merged);
         Batches.Clear();
         _batched.Clear();
-        var groups = new Dictionary<(Material, int), List<Member>>();
+        var groups = new Dictionary<(Material, int, int, int, int), List<Member>>();
         foreach (var r in renderers)
         {
             if (!Batchable(r))
                 continue;
-            var key = (r.Material, r.GameObject.Layer);
+            var (x, y, z) = Cell(ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld));
+            var key = (r.Material, r.GameObject.Layer, x, y, z);
             if (!groups.TryGetValue(key, out var members))
                 groups[key] = members = new List<Member>();
             members.Add(new Member(r, r.Mesh!, r.Material, r.GameObject.Layer, r.Transform.LocalToWorld));
         }
-        foreach (var ((material, layer), members) in groups)
+        foreach (var ((material, layer, _, _, _), members) in groups)
         {
             // One renderer gains nothing from merging; it stays on its own.
             if (members.Count < 2)
@@ -65,6 +71,12 @@ internal sealed class StaticBatches
                     _batched.Add(m.Renderer);
             }
         }
+    }
+
+    private static (int X, int Y, int Z) Cell((Vector3 Min, Vector3 Max) box)
+    {
+        var middle = (box.Min + box.Max) * 0.5f / CellSize;
+        return ((int)MathF.Floor(middle.X), (int)MathF.Floor(middle.Y), (int)MathF.Floor(middle.Z));
     }
 
     /// <summary>Breaks up every group whose members are no longer as they were merged.</summary>

@@ -26,6 +26,15 @@ internal static class ViewMatrices
     public static Matrix4x4 Projection(Engine.Camera camera, float aspect) =>
         Raymath.MatrixPerspective(camera.FieldOfView * Mathx.Deg2Rad, aspect, MathF.Max(0.001f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
 
+    /// <summary>World to clip space in the engine's row-vector layout, for testing what the camera sees.</summary>
+    public static Matrix4x4 WorldToClip(Engine.Camera camera, int width, int height)
+    {
+        var view = Matrix4x4.Transpose(View(camera.Transform.Position, camera.Transform.Rotation));
+        return view * Matrix4x4.Transpose(Projection(camera, Aspect(width, height)));
+    }
+
+    private static float Aspect(int width, int height) => height <= 0 ? 16f / 9f : (float)width / height;
+
     /// <summary>
     /// Begins raylib's 3D mode looking through <paramref name="camera"/>: the camera handed to raylib
     /// is a placeholder whose matrices are replaced at once by the mirrored ones.
@@ -33,7 +42,7 @@ internal static class ViewMatrices
     public static void BeginMode3D(Engine.Camera camera, int width, int height)
     {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Projection(camera, height <= 0 ? 16f / 9f : (float)width / height));
+        Rlgl.SetMatrixProjection(Projection(camera, Aspect(width, height)));
         Rlgl.SetMatrixModelView(View(camera.Transform.Position, camera.Transform.Rotation));
     }
 

@@ -20,7 +20,7 @@ public class StaticBatchesTest
             return r;
         }
         for (var i = 0; i < 3; i++)
-            Box($"Stone{i}", new Vector3(i * 2f, 0, 0), Stone, isStatic: true);
+            Box($"Stone{i}", new Vector3(i * 1.2f, 0, 0), Stone, isStatic: true);
         Box("Glass", Vector3.Zero, new Material(new Color(1, 1, 1, 0.5f), "Glass") { Transparent = true }, isStatic: true);
         Box("Loose", Vector3.UnitY, Stone, isStatic: false);
         return (world, all);
@@ -38,7 +38,7 @@ public class StaticBatchesTest
         Assert.Same(Stone, batch.Material);
         Assert.Equal(["Stone0", "Stone1", "Stone2"], batch.Members.Select(m => m.Renderer.Name));
         Assert.Equal(3 * Primitives.Box.Vertices.Length, batch.Merged.Vertices.Length);
-        Assert.Equal(new Vector3(4.5f, 0.5f, 0.5f), batch.Merged.Bounds.Max);
+        Assert.Equal(new Vector3(2.9f, 0.5f, 0.5f), batch.Merged.Bounds.Max);
         Assert.False(batches.IsBatched(all.Single(r => r.Name == "Glass")));
         Assert.False(batches.IsBatched(all.Single(r => r.Name == "Loose")));
     }
@@ -96,7 +96,7 @@ public class StaticBatchesTest
         var count = StaticBatches.MaxVertices / perSphere + 5;
         for (var i = 0; i < count; i++)
         {
-            var r = world.CreateObject("Pebble", new Vector3(i, 0, 0)).AddComponent<MeshRenderer>();
+            var r = world.CreateObject("Pebble", new Vector3(i * 0.01f, 0, 0)).AddComponent<MeshRenderer>();
             (r.Mesh, r.Material, r.IsStatic) = (Primitives.Sphere, Stone, true);
             all.Add(r);
         }
@@ -105,5 +105,27 @@ public class StaticBatchesTest
         Assert.Equal(2, batches.Batches.Count);
         Assert.All(batches.Batches, b => Assert.True(b.Merged.Vertices.Length <= StaticBatches.MaxVertices));
         Assert.Equal(count, batches.Batches.Sum(b => b.Members.Count));
+    }
+
+    /// <summary>Stone boxes in pairs at places a block apart (or a storey up), and how many merged meshes they make.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1)]
+    [InlineData(4f, 0f, 0f, 2)]
+    [InlineData(0f, 3f, 0f, 2)]
+    [InlineData(0f, 0f, -4f, 2)]
+    public void Static_geometry_merges_only_with_its_neighbours(float dx, float dy, float dz, int expected)
+    {
+        using var world = new World();
+        var all = new List<MeshRenderer>();
+        foreach (var at in new[] { new Vector3(1f, 1f, 1f), new Vector3(2f, 1f, 1f), new Vector3(1f + dx, 1f + dy, 1f + dz), new Vector3(2f + dx, 1f + dy, 1f + dz) })
+        {
+            var r = world.CreateObject("Stone", at).AddComponent<MeshRenderer>();
+            (r.Mesh, r.Material, r.IsStatic) = (Primitives.Box, Stone, true);
+            all.Add(r);
+        }
+        var batches = new StaticBatches();
+        batches.Rebuild(all);
+        Assert.Equal(expected, batches.Batches.Count);
+        Assert.All(batches.Batches, b => Assert.True(b.Merged.Bounds.Max.X - b.Merged.Bounds.Min.X < 3f, "a merged mesh spans both places"));
     }
 }
