@@ -3,9 +3,26 @@ using vexholm;
 
 namespace Vexholm.Content;
 
-/// <summary>The small service templates every level's bootstrap makes: the input manager and the UI event system marker.</summary>
+/// <summary>The templates every level's bootstrap makes, and the bootstrap filled with them.</summary>
 public static class CoreTemplates
 {
+    /// <summary>
+    /// Gives a level's bootstrap the game's standard templates: event system, input manager,
+    /// player, interaction manager, in-level menu and HUD, and the given pause menu. The level
+    /// still sets its start point, camera rig and chapter manager.
+    /// </summary>
+    public static VexCore Fill(VexCore core, GameObject pauseMenu)
+    {
+        core.eventSystemTemplate = EventSystem();
+        core.inputManagerTemplate = InputManager();
+        core.ThePlayer = PlayerTemplates.Player();
+        core.InteractionTemplate = InteractionTemplate.Create();
+        core.MenuHud = MenuHUDTemplate.Create();
+        core.InGameHud = HudTemplate.Create();
+        core.MenuPausa = pauseMenu;
+        return core;
+    }
+
     /// <summary>The input manager with its default settings; the keys behind its names are <see cref="GameInputBindings"/>.</summary>
     public static GameObject InputManager()
     {

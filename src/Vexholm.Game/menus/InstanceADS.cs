@@ -14,4 +14,9 @@ public class InstanceADS : Component
     public void PideVideoRew(int modoReward, string Pedido)
     {
     }
+
+    /// <summary>Asks for an interstitial video; every caller passes <paramref name="mode"/> 3.</summary>
+    public void PideVideoInter(int mode)
+    {
+    }
 }

@@ -44,16 +44,9 @@ public static class DevLevelBuilder
         var core = world.CreateObject("VexCore").AddComponent<VexCore>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;
-        core.MenuPausa = GameObject.CreateTemplate("MenuPausa");
-        core.MenuPausa.AddComponent<DevLevelMenu>();
-        core.eventSystemTemplate = GameObject.CreateTemplate("EventSystem");
-        core.eventSystemTemplate.AddComponent<VexEventSystem>();
-        core.inputManagerTemplate = GameObject.CreateTemplate("InputManager");
-        core.inputManagerTemplate.AddComponent<InputManager>();
+        CoreTemplates.Fill(core, DevLevelMenu.Template());
+        // The development level has no walkable shell, so its player is a bare marker.
         core.ThePlayer = PlayerTemplate();
-        core.InGameHud = HudTemplate.Create();
-        core.MenuHud = MenuHUDTemplate.Create();
-        core.InteractionTemplate = InteractionTemplate.Create();
     }
 
     /// <summary>Nine checkpoints round the room, each facing its centre.</summary>

@@ -1,3 +1,4 @@
+using Vexholm.Engine;
 using vexholm;
 
 namespace Vexholm.Content;
@@ -8,4 +9,11 @@ public sealed class DevLevelMenu : VexMenu
     public override void activateMenu() => menuActive = true;
 
     public override void deactivateMenu() => menuActive = false;
+
+    public static GameObject Template()
+    {
+        var go = GameObject.CreateTemplate("MenuPausa");
+        go.AddComponent<DevLevelMenu>();
+        return go;
+    }
 }

@@ -35,8 +35,7 @@ public static class HouseBuilder
         GameServices.AddCloudSaveStartup(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
-        var loader = world.CreateObject("LoadLevel").AddComponent<LoadLevelScript>();
-        loader.qMapa = Chapter;
+        var loader = LoadingScreenTemplate.Add(world, Chapter);
         world.CreateObject("AIDirector").AddComponent<GestorIA>();
         var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.pistaNum = Chapter;

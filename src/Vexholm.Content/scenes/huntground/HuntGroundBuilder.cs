@@ -68,14 +68,7 @@ public static class HuntGroundBuilder
         core.puntoIni = start;
         core.mGestorLevel = chapter;
         core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.MenuPausa = GameObject.CreateTemplate("MenuPausa");
-        core.MenuPausa.AddComponent<DevLevelMenu>();
-        core.eventSystemTemplate = CoreTemplates.EventSystem();
-        core.inputManagerTemplate = CoreTemplates.InputManager();
-        core.ThePlayer = PlayerTemplates.Player();
-        core.InGameHud = HudTemplate.Create();
-        core.MenuHud = MenuHUDTemplate.Create();
-        core.InteractionTemplate = InteractionTemplate.Create();
+        CoreTemplates.Fill(core, DevLevelMenu.Template());
     }
 
     private static Transform Point(World world, int index, Vector3 at)

@@ -45,13 +45,7 @@ public static class TestLevelBuilder
         TestLevelProps.Build(world, m, rig.GetComponent<CamController>()!);
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        core.eventSystemTemplate = CoreTemplates.EventSystem();
-        core.inputManagerTemplate = CoreTemplates.InputManager();
-        core.ThePlayer = PlayerTemplates.Player();
-        core.InteractionTemplate = InteractionTemplate.Create();
-        core.MenuHud = MenuHUDTemplate.Create();
-        core.InGameHud = HudTemplate.Create();
-        core.MenuPausa = TestLevelMenu.Template();
+        CoreTemplates.Fill(core, TestLevelMenu.Template());
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;
