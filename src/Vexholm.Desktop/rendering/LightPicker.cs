@@ -25,8 +25,9 @@ internal sealed class LightPicker
     public void BeginFrame(IReadOnlyList<Light> lights, ViewFrustum frustum)
     {
         _inView.Clear();
-        foreach (var l in lights)
-            if (l.IsActiveAndEnabled && l.Intensity > 0f && (l.Type == LightType.Directional || frustum.Sees(l.Transform.Position, Reach(l))))
+        // Indexed: an interface's enumerator would be allocated every frame.
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i] is var l && l.IsActiveAndEnabled && l.Intensity > 0f && (l.Type == LightType.Directional || frustum.Sees(l.Transform.Position, Reach(l))))
                 _inView.Add(l);
     }
 
