@@ -222,6 +222,30 @@ public sealed class TestLevelPropsScenario : IDisposable
     }
 
     [Fact]
+    public void The_stand_up_button_takes_the_player_out_of_the_chair_with_the_mouse()
+    {
+        Turn(new Vector3(0f, 1.6f, 60f));
+        Walk(() => At.Z >= ClosetDoorAt.Z, "the walk through the doorway");
+        var standing = At;
+        Turn(ChairAt);
+        Use(KeyCode.E);
+        var chair = _world.Find("Chair")!.GetComponent<InteractableDockScript>()!;
+        Assert.True(chair.Occupied);
+        Use(KeyCode.Escape);
+        Use(KeyCode.Escape);
+
+        Click("btnUnDock");
+        _host.RunUntil(() => !Player.playerDocked, 120, "the smooth stand-up");
+        _host.RunFrames(2);
+
+        Assert.False(chair.Occupied);
+        Assert.Null(Manager.currentDock);
+        Assert.Equal(standing.X, At.X, 1);
+        Assert.Equal(standing.Z, At.Z, 1);
+        Assert.True(Cam.canLook);
+    }
+
+    [Fact]
     public void The_box_is_carried_and_tossed_and_the_cup_goes_back_on_its_stand()
     {
         Walk(() => At.Z >= -0.3f, "the step toward the box");

@@ -172,6 +172,22 @@ public class RaycastTest
         }
     }
 
+    [Theory]
+    [InlineData(QueryTriggerInteraction.UseGlobal, Layers.Everything, "Near,Volume")]
+    [InlineData(QueryTriggerInteraction.Ignore, Layers.Everything, "Near")]
+    [InlineData(QueryTriggerInteraction.Collide, 1 << 10, "Volume")]
+    [InlineData(QueryTriggerInteraction.UseGlobal, 1 << 9, "")]
+    public void Sphere_overlap_follows_the_mask_and_the_trigger_option(QueryTriggerInteraction triggers, int mask, string expected)
+    {
+        using var room = Corridor(out _, out _, out _);
+        var center = new Vector3(0f, 1f, 2.4f); // 0.5 from the wall's face, 0.4 from the volume's
+
+        var found = room.Physics.OverlapSphere(center, 0.55f, mask, triggers);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.Name).Order()));
+        Assert.Equal(expected != "", room.Physics.CheckSphere(center, 0.55f, mask, triggers));
+    }
+
     [Fact]
     public void Sphere_overlap_and_sweeps_find_what_they_touch()
     {

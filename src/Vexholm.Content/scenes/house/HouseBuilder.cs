@@ -73,15 +73,9 @@ public static class HouseBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        core.eventSystemTemplate = CoreTemplates.EventSystem();
-        core.inputManagerTemplate = CoreTemplates.InputManager();
-        core.ThePlayer = PlayerTemplates.Player();
-        core.InteractionTemplate = InteractionTemplate.Create();
-        core.MenuHud = MenuHUDTemplate.Create();
+        CoreTemplates.Fill(core, TestLevelMenu.Template());
         // The house's skip also starts the tutorial; this call runs before the chapter's own listener.
-        core.MenuHud.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
-        core.InGameHud = HudTemplate.Create();
-        core.MenuPausa = TestLevelMenu.Template();
+        core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = casa;
