@@ -93,10 +93,13 @@ internal sealed class StaticBatches
         }
     }
 
+    /// <summary>Checked every frame for every batch, so indexed: an interface's enumerator would be allocated each time.</summary>
     private static bool Intact(Batch batch)
     {
-        foreach (var m in batch.Members)
+        var members = batch.Members;
+        for (var i = 0; i < members.Count; i++)
         {
+            var m = members[i];
             var r = m.Renderer;
             if (!Batchable(r) || !ReferenceEquals(r.Mesh, m.Mesh) || !ReferenceEquals(r.Material, m.Material)
                 || r.GameObject.Layer != m.Layer || r.Transform.LocalToWorld != m.Placement)
