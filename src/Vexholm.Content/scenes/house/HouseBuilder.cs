@@ -18,6 +18,7 @@ public static class HouseBuilder
 
     public static void Build(World world)
     {
+        FirstStart.Apply(world);
         var m = new HouseMaterials();
         Atmosphere(world);
         var house = world.CreateObject("House");

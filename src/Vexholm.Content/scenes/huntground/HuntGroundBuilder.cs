@@ -26,6 +26,7 @@ public static class HuntGroundBuilder
 
     public static void Build(World world)
     {
+        FirstStart.Apply(world);
         world.RenderSettings.Reset();
         world.RenderSettings.FogDensity = 0.07f;
         world.RenderSettings.FogColor = new Color(0.02f, 0.02f, 0.035f);

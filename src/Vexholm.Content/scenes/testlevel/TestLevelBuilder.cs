@@ -15,12 +15,7 @@ public static class TestLevelBuilder
 {
     public static void Build(World world)
     {
-        FirstRun(world);
-        // Reached with --scene, no main menu has run: on a first start it leaves the settings the
-        // menu would (mouse look needs a sensitivity).
-        var prefs = Preferences.Of(world);
-        if (prefs.GetInt(PreferenceKeys.nvPlayed) == 0)
-            PreferenceKeys.ApplyFirstRunDefaults(prefs);
+        FirstStart.Apply(world);
         var m = new TestLevelMaterials();
         Atmosphere(world);
         TestLevelGeometry.Build(world, m);
@@ -50,14 +45,6 @@ public static class TestLevelBuilder
         core.puntoIni = start;
         core.mGestorLevel = chapter;
         world.Instantiate(coreObject);
-    }
-
-    // Reached without the main menu, a first run would have no look sensitivity and the mouse could not look.
-    private static void FirstRun(World world)
-    {
-        var prefs = Preferences.Of(world);
-        if (prefs.GetInt(PreferenceKeys.nvPlayed) == 0)
-            PreferenceKeys.ApplyFirstRunDefaults(prefs);
     }
 
     private static Transform Point(World world, string name, Vector3 at) =>
