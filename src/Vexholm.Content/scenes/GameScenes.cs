@@ -26,7 +26,8 @@ public static class GameScenes
         .Register(TestLevel, TestLevelBuilder.Build)
         .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build)
-        .Register(House, HouseBuilder.Build);
+        .Register(House, HouseBuilder.Build)
+        .Register(HouseTour.SceneName, HouseTour.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)
