@@ -49,9 +49,14 @@ public class DefaultHUD : VexHud
 
     private HudTips _tips = new("", "", "", "", "", "");
 
-    private Image? ReticleImage => reticle != null ? reticle.GetComponent<Image>() : null;
-    private Text? LabelText => interactionLabel != null ? interactionLabel.GetComponent<Text>() : null;
-    private Text? NotificationText => notificationLabel != null ? notificationLabel.GetComponent<Text>() : null;
+    // The widgets behind the three children, found once when the HUD initializes.
+    [NotCloned] private Image? _reticleImage;
+    [NotCloned] private Text? _labelText;
+    [NotCloned] private Text? _notificationText;
+
+    private Image? ReticleImage => _reticleImage;
+    private Text? LabelText => _labelText;
+    private Text? NotificationText => _notificationText;
 
     public override void initialize()
     {
@@ -62,6 +67,9 @@ public class DefaultHUD : VexHud
         reticle = Transform.Find("Reticle")?.GameObject.GetComponent<RectTransform>();
         interactionLabel = Transform.Find("InteractionTextLabel")?.GameObject.GetComponent<RectTransform>();
         notificationLabel = Transform.Find("NotificationLabel")?.GameObject.GetComponent<RectTransform>();
+        _reticleImage = reticle != null ? reticle.GetComponent<Image>() : null;
+        _labelText = interactionLabel != null ? interactionLabel.GetComponent<Text>() : null;
+        _notificationText = notificationLabel != null ? notificationLabel.GetComponent<Text>() : null;
         if (!HUDEnabled && (reticleEnabled || interactionTextEnabled || controlHintUIEnabled || notificationUIEnabled))
             Log.Warning("ZephDefaultHUD:: HUD is disabled, but one or more other UI sections is enabled. HUD setting will disable all HUD elements regardless of individual setting.", this);
         if (interactHint == null || unDockHint == null)
