@@ -62,4 +62,20 @@ public sealed class TermTablesTest
         var e = Assert.ThrowsAny<JsonException>(() => TermFiles.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json)), "en"));
         Assert.Contains(reason, e.Message);
     }
+
+    [Fact]
+    public void Area_files_join_the_main_table_and_a_key_defined_twice_keeps_its_first_text()
+    {
+        var main = new TermTable("English", "en", new Dictionary<string, string> { ["Open"] = "Open" });
+        var area = new TermTable("English", "en", new Dictionary<string, string> { ["Open"] = "Opened", ["btnNext"] = "Next" });
+        using var log = Log.Capture();
+
+        var merged = TermFiles.Merge([("en.json", main), ("menus.en.json", area)]);
+
+        Assert.Equal("English", merged.Language);
+        Assert.True(merged.TryGet("Open", out var open));
+        Assert.Equal("Open", open);
+        Assert.True(merged.TryGet("btnNext", out _));
+        Assert.Contains(log.Errors, e => e.Message.Contains("'Open'") && e.Message.Contains("menus.en.json"));
+    }
 }
