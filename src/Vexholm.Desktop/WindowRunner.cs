@@ -18,7 +18,7 @@ internal static class WindowRunner
 
     public static int Run(GameSession session)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexholm");
         if (!Raylib.IsWindowReady())
@@ -29,21 +29,25 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         int frames;
+        bool shotWritten;
         try
         {
-            frames = Loop(session);
+            (frames, shotWritten) = Loop(session);
         }
         finally
         {
             session.World.Overlay.TextMetrics = new ApproximateTextMetrics();
             Raylib.CloseWindow();
         }
-        Log.Info($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
-        return Program.ExitOk;
+        session.Announce($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
+        return session.Options.Screenshot is not null && !shotWritten ? Program.ExitScreenshotFailed : Program.ExitOk;
     }
 
-    /// <summary>Frames until the window closes or the run is over; every GPU resource is released before the window goes.</summary>
-    private static int Loop(GameSession session)
+    /// <summary>
+    /// Frames until the window closes or the run is over, and whether the screenshot asked for was
+    /// written; every GPU resource is released before the window goes.
+    /// </summary>
+    private static (int Frames, bool ShotWritten) Loop(GameSession session)
     {
         var world = session.World;
         using var gpu = new GpuCache();
@@ -57,6 +61,7 @@ internal static class WindowRunner
         var devices = new DeviceInput();
         var targetFps = 0;
         var frames = 0;
+        var shotWritten = false;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && session.WantsFrame(frames))
         {
@@ -81,12 +86,12 @@ internal static class WindowRunner
             debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
-                Screenshot.Save(shot);
+                shotWritten = Screenshot.Save(shot);
             Raylib.EndDrawing();
             session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, scene.DrawCalls + overlay.DrawCalls,
                 GC.GetAllocatedBytesForCurrentThread() - allocated);
         }
-        return frames;
+        return (frames, shotWritten);
     }
 
     private static void Step(GameSession session, DeviceInput devices)
