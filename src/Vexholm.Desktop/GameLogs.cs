@@ -19,7 +19,8 @@ internal sealed class GameLogs : IDisposable
 
     public string? FilePath { get; private set; }
 
-    public static GameLogs Open(string dataDir, TextWriter console)
+    /// <param name="openFile">Opens the new log file; a test passes a stream that fails like a full disk.</param>
+    public static GameLogs Open(string dataDir, TextWriter console, Func<string, Stream>? openFile = null)
     {
         var logs = new GameLogs();
         logs.Add(new TextLogSink(console, minLevel: LogLevel.Warning));
@@ -30,7 +31,8 @@ internal sealed class GameLogs : IDisposable
             if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
                 File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
             // Created new after the move, so a link planted at the log's name is never written through.
-            logs._file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+            var stream = openFile?.Invoke(path) ?? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            logs._file = new StreamWriter(stream) { AutoFlush = false };
             logs.FilePath = path;
             logs.Add(new TextLogSink(logs._file, flushEachLine: true));
         }

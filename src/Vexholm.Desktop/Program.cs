@@ -29,6 +29,11 @@ public static class Program
             console.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
+        if (!options.Headless && options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } badShot)
+        {
+            console.WriteLine($"vexholm: {badShot}");
+            return ExitScreenshotFailed;
+        }
         if (!options.Headless && DisplayProbe.Problem(environment) is { } noWindow)
         {
             console.WriteLine($"vexholm: {noWindow} Run with --headless to play without a window.");
@@ -40,11 +45,6 @@ public static class Program
         {
             console.WriteLine($"vexholm: {badFolder} Nothing could be saved there; name a folder with --data-dir.");
             return ExitUsage;
-        }
-        if (!options.Headless && options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } badShot)
-        {
-            console.WriteLine($"vexholm: {badShot}");
-            return ExitScreenshotFailed;
         }
         using var logs = GameLogs.Open(dataDir, console);
         var replay = options.Replay is null ? null : InputReplay.Load(options.Replay);

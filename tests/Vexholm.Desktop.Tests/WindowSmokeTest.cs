@@ -70,4 +70,20 @@ public class WindowSmokeTest : IDisposable
         Assert.True(code == 0, window);
         Assert.Equal(RunOutput.WorldHash(headless.ToString()), RunOutput.WorldHash(window));
     }
+
+    [XvfbFact]
+    public void A_screenshot_goes_to_exactly_the_path_given_whatever_its_name_ends_with()
+    {
+        var shot = Path.Combine(_dir, "shot");
+        var neighbour = Path.Combine(_dir, "shot.png");
+        File.WriteAllText(neighbour, "an unrelated file");
+        File.WriteAllText(shot, "an older picture");
+
+        var (code, output) = GameProcess.RunInWindow(_dir, "--scene", "TestRoom", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.Equal((1280, 720), (PngPicture.Read(shot).Width, PngPicture.Read(shot).Height));
+        Assert.Equal("an unrelated file", File.ReadAllText(neighbour));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
 }

@@ -32,8 +32,8 @@ internal static class CloudSaveFile
 
     /// <summary>
     /// Reads a copy; null with a reason when the file is missing or damaged. Entries out of range
-    /// are left out (or, for a stamp in the far future, brought back to <paramref name="nowMs"/>)
-    /// and named in <paramref name="refused"/>.
+    /// are left out (a stamp further ahead of <paramref name="nowMs"/> than <see cref="MaxFutureMs"/>
+    /// is taken as the oldest) and named in <paramref name="refused"/>.
     /// </summary>
     public static CloudSaveState? TryRead(string path, long nowMs, out string? problem, List<string> refused)
     {
@@ -105,8 +105,9 @@ internal static class CloudSaveFile
                 throw new FormatException($"{what} has the negative stamp {clock}");
             if (clock <= latestAllowed)
                 return clock;
-            refused.Add($"{what}: stamp {clock} is in the far future, taken as now");
-            return nowMs;
+            // Taken as older than any real change, so the next change anywhere replaces it.
+            refused.Add($"{what}: stamp {clock} is in the far future, taken as the oldest");
+            return 0;
         }
         var state = new CloudSaveState(Value<string>(root, "device"));
         var fileClock = Value<long>(root, "clock");

@@ -46,7 +46,11 @@ public static class AtomicFile
             aside = $"{path}.{reason}-{stamp}";
             stamp++;
         } while (File.Exists(aside) || Directory.Exists(aside) || IsLink(aside));
-        File.Move(path, aside);
+        // A rename moves the name only: a FIFO is not opened, a link is not followed.
+        if (Directory.Exists(path))
+            Directory.Move(path, aside);
+        else
+            File.Move(path, aside);
         return aside;
     }
 
