@@ -22,13 +22,14 @@ public sealed class HostileFilesTest : IDisposable
     /// <summary>Plants one kind of hostile file at a path; the limit is the loader's size limit.</summary>
     public delegate void Plant(string path, long limit);
 
-    private static readonly Dictionary<string, Plant> Kinds = new()
+    /// <summary>Each kind with the reason its refusal must give, so a refusal for some other reason does not count.</summary>
+    private static readonly Dictionary<string, (Plant Plant, string Reason)> Kinds = new()
     {
-        ["a FIFO"] = (p, _) => HostileFiles.Fifo(p),
-        ["a link to an endless device"] = (p, _) => HostileFiles.LinkToEndlessDevice(p),
-        ["a folder"] = (p, _) => HostileFiles.Folder(p),
-        ["one byte over the size limit"] = HostileFiles.Oversized,
-        ["bytes that are not UTF-8"] = (p, _) => HostileFiles.NotUtf8(p),
+        ["a FIFO"] = ((p, _) => HostileFiles.Fifo(p), "not a regular file"),
+        ["a link to an endless device"] = ((p, _) => HostileFiles.LinkToEndlessDevice(p), "not a regular file"),
+        ["a folder"] = ((p, _) => HostileFiles.Folder(p), "a folder"),
+        ["one byte over the size limit"] = (HostileFiles.Oversized, "larger than"),
+        ["bytes that are not UTF-8"] = ((p, _) => HostileFiles.NotUtf8(p), "not UTF-8"),
     };
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);
@@ -48,7 +49,7 @@ public sealed class HostileFilesTest : IDisposable
     [Theory]
     [MemberData(nameof(KindNames))]
     public void Preferences_refuse_a_hostile_file_keep_it_aside_and_start_from_defaults(string kind) =>
-        PreferencesRefuse(Kinds[kind]);
+        PreferencesRefuse(Kinds[kind].Plant, Kinds[kind].Reason);
 
     [Theory]
     [MemberData(nameof(PreferencesContents))]
@@ -59,7 +60,7 @@ public sealed class HostileFilesTest : IDisposable
         _ = damage;
     }
 
-    private void PreferencesRefuse(Plant plant)
+    private void PreferencesRefuse(Plant plant, string reason = "could not be read")
     {
         var path = Path.Combine(_dir, "prefs.json");
         plant(path, PreferencesStore.MaxFileBytes);
@@ -68,7 +69,7 @@ public sealed class HostileFilesTest : IDisposable
         var store = HostileFiles.WithinSeconds(() => new PreferencesStore(path));
 
         Assert.False(store.HasKey("Musica"));
-        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read") && e.Message.Contains(reason));
         Assert.Single(KeptAside(path));
         store.SetInt("Musica", 1);
         store.Save();
@@ -137,7 +138,7 @@ public sealed class HostileFilesTest : IDisposable
     [Theory]
     [MemberData(nameof(KindNames))]
     public void A_hostile_device_copy_is_kept_aside_and_the_backup_is_read(string kind) =>
-        SaveRefuses(Kinds[kind]);
+        SaveRefuses(Kinds[kind].Plant, Kinds[kind].Reason);
 
     [Theory]
     [MemberData(nameof(SaveBodies))]
@@ -147,7 +148,7 @@ public sealed class HostileFilesTest : IDisposable
         _ = damage;
     }
 
-    private void SaveRefuses(Plant plant)
+    private void SaveRefuses(Plant plant, string reason = "could not be read")
     {
         SaveGoodProgress();
         plant(SavePath, 512 * 1024);
@@ -157,7 +158,7 @@ public sealed class HostileFilesTest : IDisposable
 
         Assert.Equal(42, save.GetCurrency("monedas"));
         Assert.Equal("Lucía", save.GetString("namePlayer"));
-        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read") && e.Message.Contains(reason));
         Assert.Single(KeptAside(SavePath));
     }
 
@@ -172,7 +173,7 @@ public sealed class HostileFilesTest : IDisposable
 
     [Theory]
     [MemberData(nameof(KindNames))]
-    public void A_hostile_cloud_setting_file_means_device_only(string kind) => SettingsRefused(Kinds[kind]);
+    public void A_hostile_cloud_setting_file_means_device_only(string kind) => SettingsRefused(Kinds[kind].Plant, Kinds[kind].Reason);
 
     [Theory]
     [MemberData(nameof(SettingsContents))]
@@ -182,7 +183,7 @@ public sealed class HostileFilesTest : IDisposable
         _ = damage;
     }
 
-    private void SettingsRefused(Plant plant)
+    private void SettingsRefused(Plant plant, string reason = "could not be read")
     {
         var path = Path.Combine(_dir, "cloudsave.json");
         plant(path, CloudSaveOptions.MaxFileBytes);
@@ -191,7 +192,7 @@ public sealed class HostileFilesTest : IDisposable
         var options = HostileFiles.WithinSeconds(() => CloudSaveOptions.Load(path));
 
         Assert.Null(options.CloudFolder);
-        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("could not be read") && e.Message.Contains(reason));
     }
 
     // Recordings: refused with a log line; the user's file is not touched.
@@ -204,13 +205,13 @@ public sealed class HostileFilesTest : IDisposable
     public void A_hostile_recording_is_refused_with_a_log_line(string kind)
     {
         var path = Path.Combine(_dir, "run.vxr");
-        Kinds[kind](path, InputReplay.MaxFileBytes);
+        Kinds[kind].Plant(path, InputReplay.MaxFileBytes);
         using var log = Log.Capture();
 
         var replay = HostileFiles.WithinSeconds(() => InputReplay.Load(path));
 
         Assert.Null(replay);
-        Assert.Contains(log.Errors, e => e.Message.Contains("Replay:"));
+        Assert.Contains(log.Errors, e => e.Message.Contains("Replay:") && e.Message.Contains(Kinds[kind].Reason));
         Assert.Empty(KeptAside(path));
     }
 
