@@ -215,6 +215,19 @@ public sealed class HostileFilesTest : IDisposable
         Assert.Empty(KeptAside(path));
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    public void A_new_recording_is_never_written_into_a_FIFO_or_a_folder(string kind)
+    {
+        var path = Path.Combine(_dir, "new.vxr");
+        Kinds[kind].Plant(path, 0);
+
+        var refused = HostileFiles.WithinSeconds(() => Record.Exception(() => InputRecorder.Create(path, 1, "Walk").Dispose()));
+
+        Assert.IsAssignableFrom<IOException>(refused);
+    }
+
     // A folder that cannot be written: keeping aside fails, the game logs and goes on.
 
     [ReadOnlyFolderFact]
