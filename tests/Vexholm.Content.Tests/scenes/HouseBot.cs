@@ -54,6 +54,7 @@ internal sealed class HouseBot(HeadlessHost host)
     /// <summary>Skips the intro, presses the pulsing crouch button of the tutorial, and opens the room door crouched, so it swings slowly and silently.</summary>
     public void LeaveTheBedroomQuietly()
     {
+        AnswerTheAgeQuestion();
         SkipIntro();
         PressTheTutorialCrouch();
         Crouch(true);
@@ -140,6 +141,17 @@ internal sealed class HouseBot(HeadlessHost host)
     {
         Crouch(false);
         WalkTo(CreakingBoards, "the creaking boards", until: heard);
+    }
+
+    /// <summary>A first start asks the player's age once, over the game: confirm it.</summary>
+    public void AnswerTheAgeQuestion()
+    {
+        var window = InstanceADS.Instance?.CanvasEdad;
+        if (window == null)
+            return;
+        host.RunUntil(() => window.ActiveInHierarchy || Preferences.Of(World).HasKey(PreferenceKeys.Edad), 10, "the age question or its stored answer");
+        if (window.ActiveInHierarchy)
+            _hands.Click(window.Transform.Find("btnEdad")!.GameObject, "the age window's confirm button");
     }
 
     /// <summary>Waits for the skip button of a playing cinematic and clicks it, then waits until the screen clears and the player has control.</summary>
