@@ -5,7 +5,7 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// The services a running game keeps besides its preferences: the progress save in the data folder
-/// (with the optional cloud folder of "cloudsave.json") and the term tables.
+/// (with the optional cloud folder of "cloudsave.json"), the sponsor videos' network and the term tables.
 /// </summary>
 public static class GameServices
 {
@@ -17,6 +17,7 @@ public static class GameServices
         var options = CloudSaveOptions.Load(Path.Combine(dataDir, CloudSettingsFile));
         var cloud = world.AddSystem(new LocalCloudSave(Path.Combine(dataDir, ProgressFile), options));
         CloudVariables.Use(cloud);
+        SponsorVideos.InstallNetwork(world);
         if (!world.Services.Has<ILocalization>())
             TermFiles.Install(world);
     }

@@ -19,6 +19,7 @@ internal sealed class GameSession : IDisposable
         Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
         World.Services.Set<IPreferences>(Preferences);
         GameServices.Install(World, dataDir);
+        DesktopServices.Install(World, window: !options.Headless);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {

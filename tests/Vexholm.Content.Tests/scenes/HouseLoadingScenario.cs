@@ -37,7 +37,7 @@ public sealed class HouseLoadingScenario
         Assert.Equal(house.Text("lv1intro"), leaving.txtChapter!.Value);
         Assert.Equal(GameScenes.House, house.World.Scenes.ActiveScene.Name);
 
-        HouseFixture.Click(leaving.btnNext);
+        house.Click(leaving.btnNext);
         house.Host.RunFrame();
         Assert.NotSame(oldGestor, GameGestor.Instance);
         Assert.Equal(GameScenes.House, house.World.Scenes.ActiveScene.Name);

@@ -34,6 +34,7 @@ public static class HouseBuilder
         Moonlight(world);
 
         GameServices.AddCloudSaveStartup(world);
+        SponsorVideos.Add(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);
