@@ -60,6 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float lightCosOuter[MAX_LIGHTS];
         uniform float lightCosInner[MAX_LIGHTS];
         uniform int fogOn;
+        uniform int fogMaterial;
         uniform float fogDensity;
         uniform vec3 fogColor;
         out vec4 finalColor;
@@ -96,7 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
             }
             vec3 color = unlit == 1 ? texel.rgb : texel.rgb * light;
             color += emission;
-            if (fogOn == 1)
+            if (fogOn == 1 && fogMaterial == 1)
             {
                 float f = exp(-fogDensity * length(viewPos - fragPosition));
                 color = mix(fogColor, color, clamp(f, 0.0, 1.0));
@@ -106,7 +107,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _tiling, _emission, _unlit, _ambient, _viewPos, _lightCount, _lightType, _lightPos, _lightDir,
-        _lightColor, _lightRange, _lightCosOuter, _lightCosInner, _fogOn, _fogDensity, _fogColor;
+        _lightColor, _lightRange, _lightCosOuter, _lightCosInner, _fogOn, _fogMaterial, _fogDensity, _fogColor;
 
     private readonly int[] _types = new int[MaxLights];
     private readonly Vector3[] _positions = new Vector3[MaxLights];
@@ -133,6 +134,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightCosOuter = Loc("lightCosOuter");
         _lightCosInner = Loc("lightCosInner");
         _fogOn = Loc("fogOn");
+        _fogMaterial = Loc("fogMaterial");
         _fogDensity = Loc("fogDensity");
         _fogColor = Loc("fogColor");
     }
@@ -196,6 +198,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _tiling, &tiling, ShaderUniformDataType.Vec2);
         SetVec3(_emission, material.Emission);
         SetInt(_unlit, material.Unlit ? 1 : 0);
+        SetInt(_fogMaterial, material.ReceivesFog ? 1 : 0);
     }
 
     private void SetInt(int loc, int value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);
