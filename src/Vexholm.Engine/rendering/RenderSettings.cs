@@ -17,6 +17,10 @@ public sealed class RenderSettings
     public float FogHeightFalloff { get; set; }
     public float FogHeight { get; set; }
 
+    /// <summary>Whether a player sees the view live in a window; false headless (and for recorded or replayed runs),
+    /// where there is nothing to calibrate. Set by the host before the first scene loads; a scene's reset leaves it alone.</summary>
+    public bool Windowed { get; set; }
+
     /// <summary>A brightness shown while the player is choosing one (the calibration screen); null uses the stored setting.</summary>
     public float? BrightnessPreview { get; set; }
 
