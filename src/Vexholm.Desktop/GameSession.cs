@@ -15,6 +15,7 @@ internal sealed class GameSession : IDisposable
         _console = console ?? TextWriter.Null;
         Options = options;
         Replay = replay;
+        DataDir = dataDir;
         World = GameScenes.CreateWorld(seed);
         Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
         World.Services.Set<IPreferences>(Preferences);
@@ -32,10 +33,14 @@ internal sealed class GameSession : IDisposable
                 Log.Error($"vexholm: cannot record to '{LogText.Escape(options.Record)}': {e.Message}");
             }
         }
+        // Recorded and replayed runs count as headless here, so a recording made without a window replays
+        // the same in one (no first-start brightness screen in between).
+        World.RenderSettings.Windowed = !options.Headless && options.Record is null && replay is null;
         World.Scenes.LoadNow(scene);
     }
 
     public LaunchOptions Options { get; }
+    public string DataDir { get; }
     public World World { get; }
     public HeadlessHost Host { get; }
     public InputReplay? Replay { get; }

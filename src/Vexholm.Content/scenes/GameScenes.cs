@@ -29,7 +29,8 @@ public static class GameScenes
         .Register(House, HouseBuilder.Build)
         .Register(HouseTour.SceneName, HouseTour.Build)
         .Register(HuntGroundTour.SceneName, HuntGroundTour.Build)
-        .Register(TestLevelTour.SceneName, TestLevelTour.Build);
+        .Register(TestLevelTour.SceneName, TestLevelTour.Build)
+        .Register(CalibrationBuilder.SceneName, CalibrationBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -14,7 +14,8 @@ public static class SplashBuilder
         world.RenderSettings.ClearColor = Color.Black;
         var card = world.CreateObject("TitleCard").AddComponent<SplashTitleCard>();
         card.Title = "Vexholm";
-        card.NextScene = NextScene;
+        // A first start sets the brightness before anything else is shown.
+        card.NextScene = vexholm.BrightnessCalibration.Needed(world) ? CalibrationBuilder.SceneName : NextScene;
         GameServices.AddCloudSaveStartup(world);
     }
 }
