@@ -15,6 +15,7 @@ public static class GameScenes
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
+    public const string Corridor = CorridorBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -30,7 +31,9 @@ public static class GameScenes
         .Register(HouseTour.SceneName, HouseTour.Build)
         .Register(HuntGroundTour.SceneName, HuntGroundTour.Build)
         .Register(TestLevelTour.SceneName, TestLevelTour.Build)
-        .Register(CalibrationBuilder.SceneName, CalibrationBuilder.Build);
+        .Register(CalibrationBuilder.SceneName, CalibrationBuilder.Build)
+        .Register(Corridor, CorridorBuilder.Build)
+        .Register(CorridorTour.SceneName, CorridorTour.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)
