@@ -19,6 +19,7 @@ public static class GameServices
         CloudVariables.Use(cloud);
         if (!world.Services.Has<ILocalization>())
             TermFiles.Install(world);
+        world.Services.Set(ComputerPictures.Load(dataDir));
     }
 
     /// <summary>The cloud-save start-up of the first scene: sign in and load the cloud copy at once.</summary>

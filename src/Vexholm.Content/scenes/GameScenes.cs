@@ -15,6 +15,8 @@ public static class GameScenes
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
+    public const string Farm = FarmBuilder.SceneName;
+    public const string Ending = EndingBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -27,7 +29,10 @@ public static class GameScenes
         .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build)
-        .Register(HouseTour.SceneName, HouseTour.Build);
+        .Register(HouseTour.SceneName, HouseTour.Build)
+        .Register(Farm, FarmBuilder.Build)
+        .Register(FarmTour.SceneName, FarmTour.Build)
+        .Register(Ending, EndingBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -31,6 +31,7 @@ public static class HouseBuilder
         Stairs(house, m);
         TestRoomShell.Slab(house, "Roof", new Vector3(5.5f, UpperY + WallHeight + 0.25f, 7f), new Vector3(11.5f, 0.2f, 15f), m.Ceiling);
         HouseFurniture.Build(house, m);
+        HouseComputer.Build(world);
         Moonlight(world);
 
         GameServices.AddCloudSaveStartup(world);
