@@ -29,6 +29,15 @@ public sealed class ImageDownloadRequest : IAsyncOperation
     /// <summary>Completes when the network work is over; the result shows on the next frame of the main loop.</summary>
     public Task Fetched => _fetched.Task;
 
+    /// <summary>A request already answered, for services that need no network (tests, pictures kept in memory).</summary>
+    public static ImageDownloadRequest Completed(string address, Texture? texture, string? error)
+    {
+        var request = new ImageDownloadRequest(address);
+        request.Finish(texture, error);
+        request.MarkFetched();
+        return request;
+    }
+
     internal void Finish(Texture? texture, string? error)
     {
         (Texture, Error, IsDone) = (texture, error, true);
