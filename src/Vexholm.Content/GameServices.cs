@@ -20,6 +20,7 @@ public static class GameServices
         SponsorVideos.InstallNetwork(world);
         if (!world.Services.Has<ILocalization>())
             TermFiles.Install(world);
+        world.Services.Set(ComputerPictures.Load(dataDir));
     }
 
     /// <summary>

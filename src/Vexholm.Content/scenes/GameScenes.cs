@@ -16,6 +16,8 @@ public static class GameScenes
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
     public const string Corridor = CorridorBuilder.SceneName;
+    public const string Farm = FarmBuilder.SceneName;
+    public const string Ending = EndingBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -33,7 +35,10 @@ public static class GameScenes
         .Register(TestLevelTour.SceneName, TestLevelTour.Build)
         .Register(CalibrationBuilder.SceneName, CalibrationBuilder.Build)
         .Register(Corridor, CorridorBuilder.Build)
-        .Register(CorridorTour.SceneName, CorridorTour.Build);
+        .Register(CorridorTour.SceneName, CorridorTour.Build)
+        .Register(Farm, FarmBuilder.Build)
+        .Register(FarmTour.SceneName, FarmTour.Build)
+        .Register(Ending, EndingBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

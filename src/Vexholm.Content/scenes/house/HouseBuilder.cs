@@ -32,6 +32,7 @@ public static class HouseBuilder
         HouseExterior.Roof(house);
         HouseExterior.Underside(house);
         HouseFurniture.Build(house, m);
+        HouseComputer.Build(world);
         Moonlight(world);
         HouseYard.Build(world);
 
