@@ -16,12 +16,13 @@ internal sealed class GameSession : IDisposable
         Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
         World.Services.Set<IPreferences>(Preferences);
         GameServices.Install(World, dataDir);
+        StoredSettings.Apply(World, replay?.Bindings);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {
             try
             {
-                Host.Recorder = InputRecorder.Create(options.Record, seed, scene);
+                Host.Recorder = InputRecorder.Create(options.Record, seed, scene, World.Input.Bindings);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -8,19 +8,21 @@ namespace Vexholm.Content;
 /// </summary>
 public static class GameScenes
 {
-    public const string Splash = "Splash";
+    public const string Splash = SplashBuilder.SceneName;
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
     public const string HuntGround = "HuntGround";
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
+    public const string MainMenu = MainMenuBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(Splash, SplashBuilder.Build)
+        .Register(MainMenu, MainMenuBuilder.Build)
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
@@ -33,7 +35,9 @@ public static class GameScenes
     public static World CreateWorld(int seed)
     {
         var world = new World(CreateRegistry(), seed);
-        world.Input.Bindings = GameInputBindings.Create();
+        var bindings = GameInputBindings.Create();
+        world.Input.Bindings = bindings.Clone();
+        world.Services.Add(new BindingOverrides(world, bindings, GameInputBindings.LookVerticalAxes));
         vexholm.GameLayers.Apply(world.Layers);
         TermFiles.Install(world);
         SoundBank.Install(world);
