@@ -37,4 +37,12 @@ public static class GameServices
         startup.autoCloudLoad = true;
         return startup;
     }
+
+    /// <summary>The sponsor-video manager of the first scene; it lives for the whole run.</summary>
+    public static InstanceADS AddAdsManager(World world)
+    {
+        var go = world.CreateObject("AdsManager");
+        world.DontDestroyOnLoad(go);
+        return go.AddComponent<InstanceADS>();
+    }
 }

@@ -21,12 +21,13 @@ internal sealed class GameSession : IDisposable
         World.Services.Set<IPreferences>(Preferences);
         GameServices.Install(World, dataDir);
         DesktopServices.Install(World, window: !options.Headless);
+        StoredSettings.Apply(World, replay?.Bindings);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {
             try
             {
-                Host.Recorder = InputRecorder.Create(options.Record, seed, scene);
+                Host.Recorder = InputRecorder.Create(options.Record, seed, scene, World.Input.Bindings);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

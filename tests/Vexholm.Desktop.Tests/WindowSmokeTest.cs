@@ -38,7 +38,7 @@ public class WindowSmokeTest : IDisposable
     [XvfbFact]
     public void Splash_shows_the_title_in_the_middle_over_black()
     {
-        RunWindow("--replay", RecordHeadless("Splash"));
+        RunWindow("--replay", RecordHeadless("Loading"));
         var p = PngPicture.Read(Shot);
         var bright = p.Count(p.Width / 3, p.Width * 2 / 3, p.Height / 3, p.Height * 2 / 3, c => c.R > 150 && c.G > 150);
         var lit = p.Count(0, p.Width, 0, p.Height / 4, c => c.R > 10 || c.G > 10 || c.B > 10)

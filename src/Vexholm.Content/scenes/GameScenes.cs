@@ -8,7 +8,7 @@ namespace Vexholm.Content;
 /// </summary>
 public static class GameScenes
 {
-    public const string Splash = "Splash";
+    public const string Splash = SplashBuilder.SceneName;
     public const string TestRoom = "TestRoom";
     public const string DevLevel = "DevLevel";
     public const string HuntGround = "HuntGround";
@@ -18,12 +18,14 @@ public static class GameScenes
     public const string Corridor = CorridorBuilder.SceneName;
     public const string Farm = FarmBuilder.SceneName;
     public const string Ending = EndingBuilder.SceneName;
+    public const string MainMenu = MainMenuBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
 
     public static SceneRegistry CreateRegistry() => new SceneRegistry()
         .Register(Splash, SplashBuilder.Build)
+        .Register(MainMenu, MainMenuBuilder.Build)
         .Register(TestRoom, TestRoomBuilder.Build)
         .Register(DevLevel, DevLevelBuilder.Build)
         .Register(TestLevel, TestLevelBuilder.Build)
@@ -44,7 +46,9 @@ public static class GameScenes
     public static World CreateWorld(int seed)
     {
         var world = new World(CreateRegistry(), seed);
-        world.Input.Bindings = GameInputBindings.Create();
+        var bindings = GameInputBindings.Create();
+        world.Input.Bindings = bindings.Clone();
+        world.Services.Add(new BindingOverrides(world, bindings, GameInputBindings.LookVerticalAxes));
         vexholm.GameLayers.Apply(world.Layers);
         TermFiles.Install(world);
         SoundBank.Install(world);

@@ -79,7 +79,7 @@ public static class CorridorBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;

@@ -78,7 +78,7 @@ public static class HouseBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         // The house's skip also starts the tutorial; this call runs before the chapter's own listener.
         core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
         core.TheCamCtlr = rig.GetComponent<CamController>();
