@@ -15,6 +15,7 @@ public static class GameScenes
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
+    public const string Arena = ArenaBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -27,7 +28,8 @@ public static class GameScenes
         .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build)
-        .Register(HouseTour.SceneName, HouseTour.Build);
+        .Register(HouseTour.SceneName, HouseTour.Build)
+        .Register(Arena, ArenaBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)
