@@ -317,6 +317,9 @@ public class GestorArena : GestorMapa
         }
         else
             mConstructor?.StartLevel(CloudVariables.arena);
+        // The rebuild moved the start point (the levels alternate between the two start rooms):
+        // the player waits the intro out there, not on an apple of the new level in the old room.
+        VexCore.Instance?.Reload();
     }
 
     public void SubePowerKid()

@@ -77,7 +77,8 @@ public static class ArenaLevelTable
                     problems.Add($"ArenaLevels: level {n}: no row; the level uses the defaults.");
                 row = default;
             }
-            records[n] = new RowReader(n, row, problems).Read(assets);
+            // A missing row was reported once above; its fields take their defaults without a line each.
+            records[n] = new RowReader(n, row, rows[n] != null ? problems : new List<string>()).Read(assets);
         }
         records[0] = new RowReader(1, rows[1] ?? default, new List<string>()).Read(assets);
         records[0].name = "Arena_0";
