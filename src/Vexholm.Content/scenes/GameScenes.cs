@@ -29,7 +29,8 @@ public static class GameScenes
         .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build)
         .Register(HouseTour.SceneName, HouseTour.Build)
-        .Register(Arena, ArenaBuilder.Build);
+        .Register(Arena, ArenaBuilder.Build)
+        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -52,8 +52,24 @@ public class AbreCofres : Component
         Show(btnRate, true);
     }
 
-    /// <summary>The claim button: a rewarded video of the chest kind.</summary>
-    public void ClaimReward() => InstanceADS.Instance?.PideVideoRew(ChestVideoKind, ChestPlacement);
+    /// <summary>
+    /// The claim button: a rewarded video of the chest kind. Where the game runs without an
+    /// advertising manager at all (a level started on its own), the chest opens without one
+    /// rather than leave the button dead.
+    /// </summary>
+    public void ClaimReward()
+    {
+        if (InstanceADS.Instance != null)
+        {
+            InstanceADS.Instance.PideVideoRew(ChestVideoKind, ChestPlacement);
+            return;
+        }
+        Log.Warning("AbreCofres:: no advertising manager; the chest opens without a video.", this);
+        if (GameGestor.Instance != null)
+            GameGestor.Instance.CofreReclamado();
+        else
+            CofreVisto();
+    }
 
     /// <summary>The chest's video has been watched: open the chest.</summary>
     public void CofreVisto()

@@ -23,7 +23,15 @@ public static class ArenaBuilder
     public static readonly Vector3 KeyHome = new(-8f, 1f, -14f);
     public static readonly Vector3 EastStage = new(29f, FloorTop, 6f), WestStage = new(-3.5f, FloorTop, 6f);
 
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, Countdown);
+
+    /// <summary>"ArenaQuickClock", for development: the arena with a countdown of 20 s, to see a time-out and its retry.</summary>
+    public const string QuickClockScene = "ArenaQuickClock";
+    public const float QuickCountdown = 20f;
+
+    public static void BuildQuickClock(World world) => Build(world, QuickCountdown);
+
+    public static void Build(World world, float countdown)
     {
         FirstStart.Apply(world);
         Atmosphere(world);
@@ -66,7 +74,7 @@ public static class ArenaBuilder
         gestor.mGesCasa = arena;
         arena.mConstructor = builder;
         WireExit(builder, arena);
-        arena.totalTimeSec = Countdown;
+        arena.totalTimeSec = countdown;
         arena.waitTime = 12f;
         arena.posKidIni = world.CreateObject("posKidIni", EastStage, Quat.Euler(0f, 270f, 0f)).Transform;
         arena.posKidEnd = world.CreateObject("posKidEnd", WestStage, Quat.Euler(0f, 90f, 0f)).Transform;

@@ -31,10 +31,10 @@ public static class ArenaResultScreen
         arena.backgru = back;
         (arena.backWin, arena.backLoss) = (ArenaPictures.BackWin, ArenaPictures.BackLoss);
 
-        var message = UiFactory.Rect(root, "msgFinal", Centre, new Vector2(0f, 230f), new Vector2(1100f, 100f));
-        arena.msgFinal = UiFactory.Label(message, "Text", "", 46f, Color.White);
+        var message = UiFactory.Rect(root, "MessageArea", Centre, new Vector2(0f, 230f), new Vector2(1100f, 100f));
+        arena.msgFinal = UiFactory.Label(message, "msgFinal", "", 46f, Color.White);
         arena.msgFinal.BestFit = true;
-        message.SetActive(false);
+        arena.msgFinal.GameObject.SetActive(false);
 
         var chest = root.CreateChild("Chest");
         chest.AddComponent<RectTransform>().Stretch();
