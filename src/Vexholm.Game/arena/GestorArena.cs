@@ -173,6 +173,10 @@ public class GestorArena : GestorMapa
         GestorIA.Instance?.Pierden();
         SetEnabled(Gestor?.CVMenu, false);
         mAbrCofre?.Ganamos(false);
+        // The chest's result set-up shows all three buttons; here they come one a second.
+        Show(btnRate, false);
+        Show(btnMenu, false);
+        Show(btnNext, false);
         Gestor?.CVControlMenu(false);
         SetText(mTimer, "");
         yield return Wait.Seconds(ResultStepSeconds);

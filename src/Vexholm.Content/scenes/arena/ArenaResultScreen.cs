@@ -43,12 +43,12 @@ public static class ArenaResultScreen
         arena.mAbrCofre = cofres;
         gestor.mCofres = cofres;
 
-        var menuButton = Button(root, "btnMenu", "arenaMenu", new Vector2(-300f, -270f));
+        var menuButton = Button(root, "btnArenaMenu", "arenaMenu", new Vector2(-300f, -270f));
         menuButton.OnClick.AddCall(gestor, nameof(GameGestor.ToMenu));
-        var rateButton = Button(root, "btnRate", "arenaRate", new Vector2(0f, -270f));
+        var rateButton = Button(root, "btnArenaRate", "arenaRate", new Vector2(0f, -270f));
         rateButton.OnClick.AddCall(gestor, nameof(GameGestor.Rateanos));
         // The arena writes this label itself ("Next" or "Retry"), so it follows no term of its own.
-        var nextButton = Button(root, "btnNext", "btnNext", new Vector2(300f, -270f), localized: false);
+        var nextButton = Button(root, "btnArenaNext", "btnNext", new Vector2(300f, -270f), localized: false);
         nextButton.OnClick.AddCall(cofres, nameof(AbreCofres.ResetCosas));
         nextButton.OnClick.AddCall(arena, nameof(GestorArena.NextTry));
         (arena.btnMenu, arena.btnRate, arena.btnNext) = (menuButton.GameObject, rateButton.GameObject, nextButton.GameObject);
