@@ -19,6 +19,7 @@ public static class GameScenes
     public const string Farm = FarmBuilder.SceneName;
     public const string Ending = EndingBuilder.SceneName;
     public const string MainMenu = MainMenuBuilder.SceneName;
+    public const string Arena = ArenaBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -40,7 +41,9 @@ public static class GameScenes
         .Register(CorridorTour.SceneName, CorridorTour.Build)
         .Register(Farm, FarmBuilder.Build)
         .Register(FarmTour.SceneName, FarmTour.Build)
-        .Register(Ending, EndingBuilder.Build);
+        .Register(Ending, EndingBuilder.Build)
+        .Register(Arena, ArenaBuilder.Build)
+        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)
