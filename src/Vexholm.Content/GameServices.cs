@@ -5,7 +5,7 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// The services a running game keeps besides its preferences: the progress save in the data folder
-/// (with the optional cloud folder of "cloudsave.json") and the term tables.
+/// (with the optional cloud folder of "cloudsave.json"), the sponsor videos' network and the term tables.
 /// </summary>
 public static class GameServices
 {
@@ -17,8 +17,10 @@ public static class GameServices
         var options = CloudSaveOptions.Load(Path.Combine(dataDir, CloudSettingsFile));
         var cloud = world.AddSystem(new LocalCloudSave(Path.Combine(dataDir, ProgressFile), options));
         CloudVariables.Use(cloud);
+        SponsorVideos.InstallNetwork(world);
         if (!world.Services.Has<ILocalization>())
             TermFiles.Install(world);
+        world.Services.Set(ComputerPictures.Load(dataDir));
     }
 
     /// <summary>
@@ -34,5 +36,13 @@ public static class GameServices
         startup.autoSignIn = true;
         startup.autoCloudLoad = true;
         return startup;
+    }
+
+    /// <summary>The sponsor-video manager of the first scene; it lives for the whole run.</summary>
+    public static InstanceADS AddAdsManager(World world)
+    {
+        var go = world.CreateObject("AdsManager");
+        world.DontDestroyOnLoad(go);
+        return go.AddComponent<InstanceADS>();
     }
 }

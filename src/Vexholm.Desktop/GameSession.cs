@@ -15,26 +15,33 @@ internal sealed class GameSession : IDisposable
         _console = console ?? TextWriter.Null;
         Options = options;
         Replay = replay;
+        DataDir = dataDir;
         World = GameScenes.CreateWorld(seed);
         Preferences = new PreferencesStore(Path.Combine(dataDir, PreferencesFile));
         World.Services.Set<IPreferences>(Preferences);
         GameServices.Install(World, dataDir);
+        DesktopServices.Install(World, window: !options.Headless);
+        StoredSettings.Apply(World, replay?.Bindings);
         Host = new HeadlessHost(World);
         if (options.Record is not null)
         {
             try
             {
-                Host.Recorder = InputRecorder.Create(options.Record, seed, scene);
+                Host.Recorder = InputRecorder.Create(options.Record, seed, scene, World.Input.Bindings);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"vexholm: cannot record to '{LogText.Escape(options.Record)}': {e.Message}");
             }
         }
+        // Recorded and replayed runs count as headless here, so a recording made without a window replays
+        // the same in one (no first-start brightness screen in between).
+        World.RenderSettings.Windowed = !options.Headless && options.Record is null && replay is null;
         World.Scenes.LoadNow(scene);
     }
 
     public LaunchOptions Options { get; }
+    public string DataDir { get; }
     public World World { get; }
     public HeadlessHost Host { get; }
     public InputReplay? Replay { get; }

@@ -23,7 +23,9 @@ internal static class HeadlessRunner
                 host.RunReplayFrame(replay);
             else
                 host.RunFrame();
-            session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            // Headless frames have no cap to wait for: their cost is their frame time.
+            var ms = clock.Elapsed.TotalMilliseconds - started;
+            session.Stats.Add(ms, ms, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frames++;
         }
         session.Announce($"vexholm: ran {frames} frames headless; world hash {WorldHasher.Hash(session.World):x16}.");

@@ -38,7 +38,7 @@ public class WindowSmokeTest : IDisposable
     [XvfbFact]
     public void Splash_shows_the_title_in_the_middle_over_black()
     {
-        RunWindow("--replay", RecordHeadless("Splash"));
+        RunWindow("--replay", RecordHeadless("Loading"));
         var p = PngPicture.Read(Shot);
         var bright = p.Count(p.Width / 3, p.Width * 2 / 3, p.Height / 3, p.Height * 2 / 3, c => c.R > 150 && c.G > 150);
         var lit = p.Count(0, p.Width, 0, p.Height / 4, c => c.R > 10 || c.G > 10 || c.B > 10)
@@ -52,8 +52,9 @@ public class WindowSmokeTest : IDisposable
     {
         RunWindow("--replay", RecordHeadless("TestRoom"));
         var p = PngPicture.Read(Shot);
-        // The red column stands to the right of the starting view (see TestRoomProps).
-        static bool Red((byte R, byte G, byte B) c) => c.R > 100 && c.G < 50 && c.B < 50;
+        // The red column stands to the right of the starting view (see TestRoomProps). Its red is pure; the lit
+        // brick walls are red too, but with four times less of a gap to their green and blue.
+        static bool Red((byte R, byte G, byte B) c) => c.R > 100 && c.R > 4 * Math.Max(c.G, c.B);
         var left = p.Count(0, p.Width / 2, 0, p.Height, Red);
         var right = p.Count(p.Width / 2, p.Width, 0, p.Height, Red);
         Assert.True(right > 300 && left * 10 < right, $"red pixels: {left} on the left, {right} on the right");

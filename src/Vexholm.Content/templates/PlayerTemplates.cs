@@ -69,7 +69,7 @@ public static class PlayerTemplates
         // The noise bubble; its radius comes from the difficulty. Never tagged "Player", or it would set off event triggers.
         rig.AddComponent<SphereCollider>().IsTrigger = true;
         rig.AddComponent<AvisaPosicion>();
-        rig.AddComponent<GestorPiedras>();
+        StoneLauncherTemplate.AddTo(rig);
 
         // Down and to the right, so what is carried leaves the reticle and the view ahead clear.
         Child(rig, "HoldPoint", new Vector3(0.22f, -0.24f, 0.5f));

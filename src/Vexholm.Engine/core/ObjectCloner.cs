@@ -91,6 +91,9 @@ internal static class ObjectCloner
         var initial = prototype is null ? null : field.GetValue(prototype);
         if (initial is null or string || field.FieldType.IsValueType)
             return initial;
+        // An array has no parameterless constructor: a copy of the fresh object's (empty) one.
+        if (initial is Array array)
+            return array.Clone();
         var type = initial.GetType();
         return type.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(type);
     }

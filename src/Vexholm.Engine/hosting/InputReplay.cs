@@ -15,8 +15,9 @@ public sealed class InputReplay
     private readonly RawInputFrame _state = new();
     private BinaryReader _reader;
 
-    private InputReplay(byte[] data, int seed, string scene, int frameCount, int framesStart)
+    private InputReplay(byte[] data, int seed, string scene, InputBindings? bindings, int frameCount, int framesStart)
     {
+        Bindings = bindings;
         _data = data;
         Seed = seed;
         Scene = scene;
@@ -27,6 +28,9 @@ public sealed class InputReplay
     }
 
     public int Seed { get; }
+
+    /// <summary>The table the recorded keys were read through; null for a recording that predates it.</summary>
+    public InputBindings? Bindings { get; }
     public string Scene { get; }
     public int FrameCount { get; }
 
@@ -96,8 +100,9 @@ public sealed class InputReplay
         var body = data.Length - RecordingFormat.TrailerSize;
         if (BitConverter.ToUInt32(data, 0) != RecordingFormat.HeaderMagic)
             return "it does not start like a recording";
-        if (data[4] != RecordingFormat.Version)
-            return $"format version {data[4]} is not {RecordingFormat.Version}";
+        var version = data[4];
+        if (version != RecordingFormat.Version && version != RecordingFormat.VersionWithoutBindings)
+            return $"format version {version} is not {RecordingFormat.Version}";
         if (BitConverter.ToUInt32(data, body) != RecordingFormat.TrailerMagic)
             return "it has no end marker (the recording was cut short)";
         var frames = BitConverter.ToInt32(data, body + 4);
@@ -111,6 +116,7 @@ public sealed class InputReplay
             using var header = new BinaryReader(new MemoryStream(data, 5, body - 5, writable: false), Encoding.UTF8);
             var seed = header.ReadInt32();
             var scene = header.ReadString();
+            var bindings = version >= RecordingFormat.Version ? RecordingFormat.ReadBindings(header) : null;
             var framesStart = 5 + (int)header.BaseStream.Position;
             var probe = new RawInputFrame();
             for (var i = 0; i < frames; i++)
@@ -121,7 +127,7 @@ public sealed class InputReplay
             }
             if (header.BaseStream.Position != header.BaseStream.Length)
                 return $"{header.BaseStream.Length - header.BaseStream.Position} bytes follow the last of its {frames} frames";
-            replay = new InputReplay(data, seed, scene, frames, framesStart);
+            replay = new InputReplay(data, seed, scene, bindings, frames, framesStart);
             return null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
