@@ -96,9 +96,9 @@ public sealed class ProgramFailuresTest : IDisposable
         Assert.Equal(Program.ExitOk, code);
         Assert.Contains("is ignored headless", output);
         Assert.Contains("ran 30 frames headless; world hash", output);
-        Assert.DoesNotContain("Scene 'Splash' loaded", output);
+        Assert.DoesNotContain("Scene 'Loading' loaded", output);
         var log = File.ReadAllText(Path.Combine(Data, "vexholm.log"));
-        Assert.Contains("Scene 'Splash' loaded", log);
+        Assert.Contains("Scene 'Loading' loaded", log);
         Assert.Contains("ran 30 frames headless", log);
     }
 
