@@ -91,7 +91,7 @@ internal static class ObjectCloner
         var initial = prototype is null ? null : field.GetValue(prototype);
         if (initial is null or string || field.FieldType.IsValueType)
             return initial;
-        // An array has no parameterless constructor: a copy of the fresh object's (empty) one.
+        // An array has no empty constructor: a copy of the new object's own (an empty one for "= []").
         if (initial is Array array)
             return array.Clone();
         var type = initial.GetType();
