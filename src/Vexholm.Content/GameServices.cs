@@ -39,10 +39,5 @@ public static class GameServices
     }
 
     /// <summary>The sponsor-video manager of the first scene; it lives for the whole run.</summary>
-    public static InstanceADS AddAdsManager(World world)
-    {
-        var go = world.CreateObject("AdsManager");
-        world.DontDestroyOnLoad(go);
-        return go.AddComponent<InstanceADS>();
-    }
+    public static InstanceADS AddAdsManager(World world) => SponsorVideos.Add(world);
 }

@@ -38,6 +38,11 @@ public class WindowSmokeTest : IDisposable
     [XvfbFact]
     public void Splash_shows_the_title_in_the_middle_over_black()
     {
+        // A returning player: the first start's age question is not over the title.
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        var prefs = new Engine.PreferencesStore(Path.Combine(_dir, "data", GameSession.PreferencesFile));
+        prefs.SetInt(vexholm.PreferenceKeys.Edad, 18);
+        prefs.Save();
         RunWindow("--replay", RecordHeadless("Loading"));
         var p = PngPicture.Read(Shot);
         var bright = p.Count(p.Width / 3, p.Width * 2 / 3, p.Height / 3, p.Height * 2 / 3, c => c.R > 150 && c.G > 150);

@@ -31,6 +31,7 @@ public static class CorridorBuilder
         Ambience(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         LoadingScreenTemplate.Add(world, Chapter);

@@ -37,7 +37,7 @@ public static class HouseBuilder
         HouseYard.Build(world);
 
         GameServices.AddCloudSaveStartup(world);
-        SponsorVideos.Add(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);

@@ -38,9 +38,10 @@ public static class SplashBuilder
         video.vp = player;
 
         var sequence = world.CreateObject("SplashSequence").AddComponent<SplashSequence>();
-        // A first start sets the brightness before anything else is shown.
-        var next = BrightnessCalibration.Needed(world) ? CalibrationBuilder.SceneName : NextScene;
-        (sequence.splash, sequence.loader, sequence.nextScene) = (video, loader, next);
+        (sequence.splash, sequence.loader, sequence.nextScene) = (video, loader, NextScene);
+        // A first start sets the brightness before anything else is shown; that screen goes on to the menu.
+        if (BrightnessCalibration.Needed(world))
+            sequence.firstStartScene = CalibrationBuilder.SceneName;
     }
 
     /// <summary>The studio card, then the title, each fading in from black and out to it.</summary>
