@@ -246,10 +246,13 @@ public sealed class HostileFilesTest : IDisposable
         save.SaveFailed += () => failed++;
         save.SetCurrency("monedas", 43);
         save.Save();
+        store.SaveFailed += () => failed++;
+        store.SetInt("Musica", 1);
+        store.Save();
 
-        Assert.False(store.HasKey("Musica"));
+        Assert.Equal(1, store.GetInt("Musica"));
         Assert.Equal(43, save.GetCurrency("monedas"));
-        Assert.Equal(1, failed);
+        Assert.Equal(2, failed);
         Assert.True(log.Contains("could not be moved"), "the failed keep-aside is logged");
         Assert.Equal("damaged", File.ReadAllText(SavePath));
     }
