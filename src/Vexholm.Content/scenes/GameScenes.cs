@@ -27,7 +27,8 @@ public static class GameScenes
         .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build)
-        .Register(HouseTour.SceneName, HouseTour.Build);
+        .Register(HouseTour.SceneName, HouseTour.Build)
+        .Register(SponsorVideoDemo.SceneName, SponsorVideoDemo.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

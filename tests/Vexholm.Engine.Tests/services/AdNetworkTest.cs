@@ -123,6 +123,18 @@ public sealed class AdNetworkTest : IDisposable
     }
 
     [Fact]
+    public void Only_one_video_is_on_screen_at_a_time()
+    {
+        _network.Rewarded.Load();
+        LoadedAndShown(_network.Interstitial);
+        Assert.True(_network.Rewarded.IsLoaded);
+        _network.Rewarded.Show("second");
+        _host.RunFrame();
+        Assert.Equal(["rewarded open failed: a video is already on screen"], _heard);
+        Assert.Equal(AdKind.Interstitial, _network.Showing!.Kind);
+    }
+
+    [Fact]
     public void A_screen_is_told_when_a_video_starts_and_ends()
     {
         var screen = new ScreenLog();
