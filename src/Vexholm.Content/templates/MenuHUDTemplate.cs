@@ -73,6 +73,8 @@ public static class MenuHUDTemplate
     {
         var window = UiFactory.Panel(root, "wdContinue", Window, Centre, Vector2.Zero, new Vector2(620f, 320f)).GameObject;
         menu.wdContinue = Hidden(window);
+        var question = UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 100f));
+        UiFactory.Label(question, "Text", "", 28f, Color.White).GameObject.AddComponent<LocalizedText>().Term = "adsSkipQuestion";
         var watch = ButtonWith(window, "btnVerVideos", "▶", Centre, new Vector2(-120f, -60f), new Vector2(180f, 90f));
         watch.OnClick.AddCall(menu, nameof(MenuHUD.DaleNext));
         menu.videosVistos = UiFactory.Label(window, "videosVistos", "x2", 40f, Gold);
