@@ -135,6 +135,20 @@ public sealed class AdNetworkTest : IDisposable
     }
 
     [Fact]
+    public void A_frame_of_the_network_allocates_nothing_while_a_video_runs()
+    {
+        LoadedAndShown(_network.Rewarded);
+        IWorldSystem system = _network;
+        system.AfterUpdate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // 10 frames of 0.1 s: the 3 s video is still running.
+        for (var i = 0; i < 10; i++)
+            system.AfterUpdate();
+        Assert.NotNull(_network.Showing);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_screen_is_told_when_a_video_starts_and_ends()
     {
         var screen = new ScreenLog();
