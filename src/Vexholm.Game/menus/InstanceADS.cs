@@ -50,6 +50,7 @@ public class InstanceADS : Component
 
     private IAdvertising? _ads;
     private bool _started;
+    private bool _pausedForVideo;
 
     public IAdvertising? Service => _ads;
 
@@ -278,12 +279,19 @@ public class InstanceADS : Component
 
     private void PauseLevel()
     {
-        if (enGamePlay)
-            GameGestor.Instance?.PauseGame();
+        if (!enGamePlay || GameGestor.Instance is not { } gestor)
+            return;
+        gestor.PauseGame();
+        _pausedForVideo = true;
     }
 
+    // Only a pause this manager made for a video is undone: a failed load (which repeats every
+    // second while no video can load) must not start a level that a menu or a window paused.
     private void ResumeLevel()
     {
+        if (!_pausedForVideo)
+            return;
+        _pausedForVideo = false;
         if (enGamePlay)
             GameGestor.Instance?.ResumeGame();
     }
