@@ -20,15 +20,24 @@ public static class GameServices
         SponsorVideos.InstallNetwork(world);
         if (!world.Services.Has<ILocalization>())
             TermFiles.Install(world);
+        world.Services.Set(ComputerPictures.Load(dataDir));
     }
 
-    /// <summary>The cloud-save start-up of the first scene: sign in and load the cloud copy at once.</summary>
+    /// <summary>
+    /// The cloud-save start-up of the first scene: sign in and load the cloud copy at once. It
+    /// carries the notice that tells the player when a save failed, for the whole run.
+    /// </summary>
     public static InitializeCloudSave AddCloudSaveStartup(World world)
     {
-        var startup = world.CreateObject("InitializeCloudSave").AddComponent<InitializeCloudSave>();
+        var go = world.CreateObject("InitializeCloudSave");
+        var startup = go.AddComponent<InitializeCloudSave>();
+        SaveFailedNoticeBuilder.Add(go);
         startup.cloudSaveEnabled = true;
         startup.autoSignIn = true;
         startup.autoCloudLoad = true;
         return startup;
     }
+
+    /// <summary>The sponsor-video manager of the first scene; it lives for the whole run.</summary>
+    public static InstanceADS AddAdsManager(World world) => SponsorVideos.Add(world);
 }
