@@ -33,6 +33,9 @@ public class InstanceADS : Component
     public Text? TextAge;
     public Slider? slEdad;
 
+    /// <summary>The age window's confirm button, selected when the window shows so Enter answers it.</summary>
+    public Button? botonEdad;
+
     /// <summary>The short sequence that frames an interstitial; its signals call <see cref="ShowInterstitialAds"/> and <see cref="FinDeVideo"/>.</summary>
     public PlayableDirector? cineAds;
 
@@ -87,7 +90,11 @@ public class InstanceADS : Component
         if (Preferences.Of(World).HasKey(PreferenceKeys.Edad))
             SetAge();
         else if (CanvasEdad != null)
+        {
             CanvasEdad.SetActive(true);
+            if (botonEdad != null)
+                EventSystem.Get(World).SetSelectedGameObject(botonEdad.GameObject);
+        }
         else
         {
             Log.Warning("InstanceADS: no age window to ask with; the service starts without the answer.", this);

@@ -151,7 +151,7 @@ internal sealed class HouseBot(HeadlessHost host)
             return;
         host.RunUntil(() => window.ActiveInHierarchy || Preferences.Of(World).HasKey(PreferenceKeys.Edad), 10, "the age question or its stored answer");
         if (window.ActiveInHierarchy)
-            _hands.Click(window.Transform.Find("btnEdad")!.GameObject, "the age window's confirm button");
+            _hands.Click(window.Transform.FindRecursive("btnEdad")!.GameObject, "the age window's confirm button");
     }
 
     /// <summary>Caught: the continue window comes up over the black screen; wait for it.</summary>
