@@ -158,6 +158,18 @@ public sealed class InstanceADSScenario : IDisposable
     }
 
     [Fact]
+    public void Failing_loads_leave_a_level_paused_by_a_menu_paused()
+    {
+        _fail = true;
+        _level.StartPlay();
+        Ads.SetAge();
+        _level.Gestor.PauseGame();
+        RunRealSeconds(3f);
+        Assert.True(_log.Entries.Count(e => e.Message.Contains("InterstitialLoadFailedEvent")) >= 3);
+        Assert.Equal(0f, TimeScale);
+    }
+
+    [Fact]
     public void An_interstitial_pauses_the_level_hides_the_controls_and_rewards_nothing()
     {
         _level.StartPlay();
