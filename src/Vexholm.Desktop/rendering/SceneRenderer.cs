@@ -159,10 +159,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model, (Vector3 Min, Vector3 Max) box, bool bakedVertices)
     {
+        // A baked surface wholly hidden inside other geometry keeps no triangles.
+        if (source.Indices.Length == 0)
+            return;
         var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
+        // The light map rides in the second map slot, which raylib binds as "texture1".
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = bakedVertices && _lighting.Map is { } map ? _gpu.LightMap(map) : default;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         if (_lit is not null)
         {
