@@ -46,7 +46,7 @@ public static partial class WindowTourBenchmark
         }
     }
 
-    private sealed record Figures(double Mean, double P99, double Cpu, double Draws, double Bytes);
+    private sealed record Figures(double Mean, double P99, double Longest, double Cpu, double Draws, double Bytes);
 
     private static void Report(string tour, int frames, int rounds, Dictionary<string, List<Figures>> results)
     {
@@ -56,11 +56,11 @@ public static partial class WindowTourBenchmark
             return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) * 0.5;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{tour}: {frames} frames, {rounds} rounds, medians (frame cost without the cap's wait)"));
-        Console.WriteLine("  lighting   mean ms   p99 ms   cpu ms/frame   draws   B/frame");
+        Console.WriteLine("  lighting   mean ms   p99 ms   longest ms   cpu ms/frame   draws   B/frame");
         foreach (var (mode, list) in results)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {mode,-9} {Median(list.Select(f => f.Mean)),8:0.00} {Median(list.Select(f => f.P99)),8:0.00} {Median(list.Select(f => f.Cpu)),14:0.0} {Median(list.Select(f => f.Draws)),7:0.0} {Median(list.Select(f => f.Bytes)),9:0}"));
+                $"  {mode,-9} {Median(list.Select(f => f.Mean)),8:0.00} {Median(list.Select(f => f.P99)),8:0.00} {Median(list.Select(f => f.Longest)),12:0.0} {Median(list.Select(f => f.Cpu)),14:0.0} {Median(list.Select(f => f.Draws)),7:0.0} {Median(list.Select(f => f.Bytes)),9:0}"));
         }
         // Ratios pair by pair (same round), then their median, so a drift between rounds cancels.
         var ratio = Median(results["baked"].Zip(results["perpixel"], (b, p) => b.Mean / p.Mean));
@@ -74,10 +74,10 @@ public static partial class WindowTourBenchmark
         if (!m.Success)
             throw new InvalidOperationException("no stats line in the game's output:\n" + output);
         double D(string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-        return new Figures(D("mean"), D("p99"), D("cpu"), D("draws"), m.Groups["steady"].Success ? D("steady") : D("bytes"));
+        return new Figures(D("mean"), D("p99"), D("max"), D("cpu"), D("draws"), m.Groups["steady"].Success ? D("steady") : D("bytes"));
     }
 
-    [GeneratedRegex(@"frame cost mean (?<mean>[\d.]+) ms, p99 (?<p99>[\d.]+) ms.*processor time (?<cpu>[\d.]+) ms per frame, draw calls (?<draws>[\d.]+) per frame, allocated (?<bytes>\d+) bytes per frame(?: \((?<steady>\d+) after)?")]
+    [GeneratedRegex(@"frame cost mean (?<mean>[\d.]+) ms, p99 (?<p99>[\d.]+) ms, longest (?<max>[\d.]+) ms.*processor time (?<cpu>[\d.]+) ms per frame, draw calls (?<draws>[\d.]+) per frame, allocated (?<bytes>\d+) bytes per frame(?: \((?<steady>\d+) after)?")]
     private static partial Regex StatsLine();
 
     private static string Game(string game, string? lighting, params string[] args)

@@ -32,6 +32,9 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
 
     public LightingMode Mode { get; } = mode;
     public bool IsBaking => _job is { IsDone: false };
+
+    /// <summary>Whether this scene's light was baked or read (so a progress bar means something).</summary>
+    public bool Started { get; private set; }
     public float Progress => _job?.Progress.Fraction ?? 1f;
     public bool HasBake => _baked is not null;
 
@@ -51,6 +54,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
         _job = null;
         _baked = null;
         Map = null;
+        Started = false;
         _bakedLights.Clear();
         var a = world.RenderSettings.AmbientLight;
         _ambient = new Vector3(a.R, a.G, a.B);
@@ -63,6 +67,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
             if (BakeScene.Bakes(l))
                 _bakedLights.Add(l);
         _job = new LightBakeJob(scene, dataDir, world.Scenes.ActiveScene.Name).Start();
+        Started = true;
         return true;
     }
 
