@@ -18,7 +18,7 @@ internal static class WindowRunner
 
     public static int Run(GameSession session)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexholm");
         if (!Raylib.IsWindowReady())
@@ -29,21 +29,25 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         int frames;
+        bool shotWritten;
         try
         {
-            frames = Loop(session);
+            (frames, shotWritten) = Loop(session);
         }
         finally
         {
             session.World.Overlay.TextMetrics = new ApproximateTextMetrics();
             Raylib.CloseWindow();
         }
-        Log.Info($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
-        return Program.ExitOk;
+        session.Announce($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
+        return session.Options.Screenshot is not null && !shotWritten ? Program.ExitScreenshotFailed : Program.ExitOk;
     }
 
-    /// <summary>Frames until the window closes or the run is over; every GPU resource is released before the window goes.</summary>
-    private static int Loop(GameSession session)
+    /// <summary>
+    /// Frames until the window closes or the run is over, and whether the screenshot asked for was
+    /// written; every GPU resource is released before the window goes.
+    /// </summary>
+    private static (int Frames, bool ShotWritten) Loop(GameSession session)
     {
         var world = session.World;
         using var gpu = new GpuCache();
@@ -56,6 +60,7 @@ internal static class WindowRunner
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
         var frames = 0;
+        var shotWritten = false;
         var clock = Stopwatch.StartNew();
         // The frame cap is kept here rather than by raylib, so the frame's own cost can be told from the wait.
         Raylib.SetTargetFPS(0);
@@ -97,14 +102,14 @@ internal static class WindowRunner
             debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
-                Screenshot.Save(shot);
+                shotWritten = Screenshot.Save(shot);
             Raylib.EndDrawing();
             var own = clock.Elapsed.TotalMilliseconds - started;
             var next = Pace(clock, started, world.Time.TargetFrameRate);
             session.Stats.Add(own, next - started, scene.DrawCalls + overlay.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated);
             started = next;
         }
-        return frames;
+        return (frames, shotWritten);
     }
 
     /// <summary>Waits out the rest of the frame at the target rate (none at 0); returns the time the next frame starts.</summary>
