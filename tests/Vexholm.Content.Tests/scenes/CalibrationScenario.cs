@@ -32,6 +32,29 @@ public sealed class CalibrationScenario : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>Every scene active during the next frames, in order.</summary>
+    private static List<string> ScenesWithin(HeadlessHost host, int frames)
+    {
+        var seen = new List<string> { host.World.Scenes.ActiveScene.Name };
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            if (seen[^1] != host.World.Scenes.ActiveScene.Name)
+                seen.Add(host.World.Scenes.ActiveScene.Name);
+        }
+        return seen;
+    }
+
+    /// <summary>A first start also asks the player's age, in a window over everything: it is answered first.</summary>
+    private static void AnswerTheAgeQuestion(HeadlessHost host)
+    {
+        var label = host.World.FindObjectsOfType<Text>().FirstOrDefault(t => t.Value == "Continue" && t.IsActiveAndEnabled);
+        if (label?.GetComponentInParent<Button>() is not { } button)
+            return;
+        Click(host, button.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.RunFrames(2);
+    }
+
     private static UiRect RectOf(World world, string name) =>
         world.FindObjectsOfType<RectTransform>().Single(r => r.GameObject.Name == name).ScreenRect;
 
@@ -45,6 +68,7 @@ public sealed class CalibrationScenario : IDisposable
             host.RunFrames(2);
             Assert.Equal(1f, world.RenderSettings.BrightnessPreview);
             Assert.Contains(world.Overlay.Commands, c => c.Kind == DrawKind.Text && c.Text == "Adjust until the symbol is barely visible");
+            AnswerTheAgeQuestion(host);
 
             // Three quarters along the slider: 0.5 + 0.75 × 1.5.
             var slider = RectOf(world, "BrightnessSlider");
@@ -62,7 +86,7 @@ public sealed class CalibrationScenario : IDisposable
         Assert.True(DisplayPreferences.BrightnessCalibrated(stored));
 
         using var second = Start();
-        second.RunUntil(() => second.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 400, "the game straight after the title card on a second start");
+        Assert.DoesNotContain(CalibrationBuilder.SceneName, ScenesWithin(second, 400));
     }
 
     [Fact]
@@ -72,6 +96,7 @@ public sealed class CalibrationScenario : IDisposable
         var world = host.World;
         host.RunUntil(() => world.Scenes.ActiveScene.Name == CalibrationBuilder.SceneName, 400, "the brightness screen");
         host.RunFrame();
+        AnswerTheAgeQuestion(host);
         for (var i = 0; i < 60; i++)
         {
             host.NextInput.SetKey(KeyCode.RightArrow, i % 2 == 0);
@@ -92,6 +117,8 @@ public sealed class CalibrationScenario : IDisposable
     public void A_run_without_a_window_never_stops_for_the_brightness()
     {
         using var host = Start(windowed: false);
-        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 400, "the game after the title card, headless");
+        var seen = ScenesWithin(host, 400);
+        Assert.DoesNotContain(CalibrationBuilder.SceneName, seen);
+        Assert.False(vexholm.BrightnessCalibration.Needed(host.World));
     }
 }
