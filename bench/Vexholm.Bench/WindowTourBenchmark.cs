@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vexholm.Content;
+using Vexholm.Engine;
 
 namespace Vexholm.Bench;
 
@@ -14,7 +15,8 @@ namespace Vexholm.Bench;
 /// - unlit: the same geometry with no light and no fog (the floor the renderer can reach).
 /// The figures are each frame's own cost (without the frame cap's wait), the process's processor
 /// time per frame, draw calls, and bytes allocated per frame after warm-up; medians over the rounds.
-/// Needs a display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vexholm.Bench -- tours [FRAMES] [ROUNDS]`.
+/// Needs a display: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Vexholm.Bench -- tours [FRAMES] [ROUNDS] [TOUR ...]`
+/// (1700 frames is one lap of the house's tour: 360 to settle, then 11 stops of 120).
 /// </summary>
 public static partial class WindowTourBenchmark
 {
@@ -25,8 +27,18 @@ public static partial class WindowTourBenchmark
         var frames = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 2400;
         var rounds = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var game = Path.Combine(AppContext.BaseDirectory, "vexholm.dll");
-        var tours = GameScenes.CreateRegistry().All.Select(s => s.Name).Where(n => n.EndsWith("Tour", StringComparison.Ordinal)).ToList();
+        var tours = args.Count > 2
+            ? args.Skip(2).ToList()
+            : GameScenes.CreateRegistry().All.Select(s => s.Name).Where(n => n.EndsWith("Tour", StringComparison.Ordinal)).ToList();
         var dir = Directory.CreateTempSubdirectory("vexholm-bench-tours-").FullName;
+        // A returning player: the first start's questions (age, brightness) were answered, so no dialog covers the tours.
+        foreach (var data in Modes.Select(m => "data-" + m).Append("record"))
+        {
+            var prefs = new PreferencesStore(Path.Combine(dir, data, "preferences.json"));
+            prefs.SetInt(vexholm.PreferenceKeys.Edad, 18);
+            prefs.SetInt(DisplayPreferences.BrightnessCalibratedKey, 1);
+            prefs.Save();
+        }
         try
         {
             foreach (var tour in tours)
