@@ -20,6 +20,7 @@ internal sealed class InputBot(HeadlessHost host)
 
     public World World => host.World;
 
+
     public Vector3 Feet
     {
         get
@@ -38,10 +39,23 @@ internal sealed class InputBot(HeadlessHost host)
         if (World.Input.CursorLocked)
             return;
         host.NextInput.MousePosition = EmptyScreen;
+        host.RunFrame();
         host.NextInput.SetMouse(MouseButton.Left, true);
         host.RunFrame();
         host.NextInput.SetMouse(MouseButton.Left, false);
         host.RunFrame();
+        Assert.True(World.Input.CursorLocked, "the click on the world captured the pointer");
+    }
+
+    /// <summary>A left click on the view: it uses what the reticle is on, and in play captures the pointer.</summary>
+    public void ClickTheWorld()
+    {
+        host.NextInput.MousePosition = EmptyScreen;
+        host.RunFrame();
+        host.NextInput.SetMouse(MouseButton.Left, true);
+        host.RunFrame();
+        host.NextInput.SetMouse(MouseButton.Left, false);
+        host.RunFrames(2);
     }
 
     /// <summary>Lets go of the pointer the desktop way: the menu key opens the pause menu, the second press closes it.</summary>
@@ -95,7 +109,7 @@ internal sealed class InputBot(HeadlessHost host)
             var counts = CountsToward(target, out var error);
             if (error < within)
                 break;
-            Assert.True(frame < maxFrames, $"the view never turned to {target}");
+            Assert.True(frame < maxFrames, $"the view never turned to {target}: {error:0.00}° off, pointer captured {World.Input.CursorLocked}, can look {CamController.instance!.canLook}, {InteractionManagerScript.Instance!.currentInteractionState}, time scale {World.Time.TimeScale}");
             host.NextInput.MouseDelta = counts;
             host.RunFrame();
         }
@@ -118,34 +132,41 @@ internal sealed class InputBot(HeadlessHost host)
         var mesh = NavMesh.Of(World);
         Assert.True(mesh.CalculatePath(Feet, goal, NavMesh.AllAreas, _path), $"no path to {what} from {Feet}");
         var corners = _path.Corners.ToArray();
-        var frames = 0;
+        var (frames, sideSteps) = (0, 0);
         for (var i = 1; i < corners.Length; i++)
         {
             var corner = corners[i];
             var last = i == corners.Length - 1;
-            var (checkpoint, since) = (Feet, 0);
+            var (checkpoint, since, tries) = (Feet, 0, 0);
             while (Flat(corner - Feet).Length() > (last ? arrive : 0.45f))
             {
-                // Pressed against a corner, a player heads for the next one.
-                if (++since == 25)
-                {
-                    if (!last && Flat(Feet - checkpoint).Length() < 0.05f)
-                        break;
-                    (checkpoint, since) = (Feet, 0);
-                }
                 var eye = corner + new Vector3(0f, Feet.Y - corner.Y + PlayerTemplates.EyePoint.Y + PlayerTemplates.HalfHeight, 0f);
                 host.NextInput.MouseDelta = CountsToward(eye, out var error);
-                if (error < 40f)
+                var walking = error < 12f;
+                if (walking)
                     host.Press(KeyCode.W);
                 else
                     host.Release(KeyCode.W);
+                // Pressed against a corner while walking, a player heads for the next one.
+                if (walking && ++since == 25)
+                {
+                    var stuck = Flat(Feet - checkpoint).Length() < 0.05f;
+                    if (stuck && !last && tries >= 4)
+                        break;
+                    if (stuck)
+                    {
+                        tries++;
+                        SideStep(++sideSteps % 2 == 1 ? KeyCode.D : KeyCode.A);
+                    }
+                    (checkpoint, since) = (Feet, 0);
+                }
                 host.RunFrame();
                 if (until != null && until())
                 {
                     Stop();
                     return;
                 }
-                Assert.True(++frames < maxFrames, $"still walking to {what}: at {Feet}, corner {corner}");
+                Assert.True(++frames < maxFrames, $"still walking to {what}: at {Feet}, corner {corner} of {string.Join(" ", corners)}, view {Quat.ToEuler(View.Rotation)}, pointer captured {World.Input.CursorLocked}, {InteractionManagerScript.Instance!.currentInteractionState}");
             }
         }
         Stop();
@@ -158,6 +179,18 @@ internal sealed class InputBot(HeadlessHost host)
         host.Press(KeyCode.W);
         host.RunUntil(done, maxFrames, what);
         Stop();
+    }
+
+    // Held on an edge (a door leaf, a table's corner), a player steps aside and goes on.
+    private void SideStep(KeyCode side)
+    {
+        host.Release(KeyCode.W);
+        host.Press(KeyCode.S);
+        host.RunFrames(6);
+        host.Release(KeyCode.S);
+        host.Press(side);
+        host.RunFrames(10);
+        host.Release(side);
     }
 
     public void Stop()

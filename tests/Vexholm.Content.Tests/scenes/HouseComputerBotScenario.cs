@@ -1,0 +1,175 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using Vexholm.Engine;
+using vexholm;
+using static Vexholm.Content.HousePlan;
+
+namespace Vexholm.Content.Tests;
+
+/// <summary>
+/// The study's computer, reached and used through the input only: down through the house, the
+/// picture solved, into the study, a name typed on the real keyboard. Its pictures come from a
+/// server on the loopback address named in the data folder's "computer.json".
+/// </summary>
+public sealed class HouseComputerBotScenario : IDisposable
+{
+    // A 4 × 3 blue picture.
+    private static readonly byte[] Picture = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAQAAAADCAYAAAC09K7GAAAAEklEQVR4nGPQiDrxHxkzEBQAAKnhG221s/hOAAAAAElFTkSuQmCC");
+
+    private static readonly Vector3 RoomDoorFront = new(3.4f, UpperY, 2.0f), RoomDoorLeaf = new(4.25f, UpperY + 1.2f, 2.0f);
+    private static readonly Vector3 StairsTop = new(5.5f, UpperY, 6.2f), Entry = new(5.5f, 0f, 12.8f);
+    private static readonly Vector3 PuzzleFront = new(7.9f, 0f, 8.0f), StudyDoorFront = new(8.5f, 0f, 5.0f), StudyDoorLeaf = new(8.5f, 1.2f, 3.75f);
+    private static readonly Vector3 AtTheComputer = new(9.1f, 0f, 2.7f);
+
+    private readonly HttpListener _server = new();
+    private readonly string _base;
+
+    public HouseComputerBotScenario()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        _base = $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}/pictures/";
+        probe.Stop();
+        _server.Prefixes.Add(_base);
+        _server.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public void Dispose() => _server.Close();
+
+    private async Task Serve()
+    {
+        while (_server.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _server.GetContextAsync();
+            }
+            catch (Exception)
+            {
+                return;
+            }
+            var known = context.Request.Url!.AbsolutePath.EndsWith("/moth.png", StringComparison.Ordinal);
+            context.Response.StatusCode = known ? 200 : 404;
+            if (known)
+                await context.Response.OutputStream.WriteAsync(Picture);
+            context.Response.Close();
+        }
+    }
+
+    private HouseFixture House() =>
+        new(dir => File.WriteAllText(Path.Combine(dir, ComputerPictures.SettingsFile), $"{{ \"pictureBase\": \"{_base}\" }}"));
+
+    /// <summary>The house as far as the study, the way its walkthrough goes, crouched wherever the boards or a door would be heard.</summary>
+    private static void IntoTheStudy(HouseFixture house, InputBot bot)
+    {
+        SkipIntroAndCrouchForTheTutorial(house, bot);
+        house.Host.Press(KeyCode.C);
+        bot.WalkTo(RoomDoorFront, "the room door");
+        bot.Use(RoomDoorLeaf, house.Casa.roomDoor!.GameObject);
+        house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
+        bot.WalkTo(StairsTop, "the wardrobe scare", until: () => house.Casa.pared!.ActiveSelf);
+        house.Host.Release(KeyCode.C);
+        house.RunSeconds(HouseCinematics.ScareSeconds + 0.2f);
+        SkipIntroAndCrouchForTheTutorial(house, bot);
+        house.Host.Press(KeyCode.C);
+        bot.WalkTo(StairsTop, "the top of the stairs");
+        house.Host.Release(KeyCode.C);
+        bot.WalkTo(Entry, "the entry");
+
+        var puzzle = house.World.FindObjectOfType<Puzzle>()!;
+        bot.WalkTo(PuzzleFront, "the picture", until: () => puzzle.state == Puzzle.PuzzleState.Shuffling);
+        var shuffle = new HouseBot(house).WatchShuffle(puzzle);
+        bot.WalkTo(PuzzleFront, "in front of the picture");
+        for (var i = shuffle.Count - 2; i >= 0; i--)
+        {
+            var piece = puzzle.blocks[shuffle[i].x, shuffle[i].y]!;
+            for (var attempt = 0; attempt < 3 && piece.coord == shuffle[i]; attempt++)
+            {
+                bot.Use(piece.Transform.Position, piece.GameObject);
+                house.Host.RunUntil(() => !puzzle.blockIsMoving, 100, "a piece to stop");
+            }
+        }
+        Assert.Equal(Puzzle.PuzzleState.Solved, puzzle.state);
+
+        house.Host.Press(KeyCode.C);
+        bot.WalkTo(StudyDoorFront, "the study door");
+        var door = house.World.FindObjectsOfType<Puerta>().Single(d => d.Name == "Door_Study");
+        bot.Use(StudyDoorLeaf, door.GameObject);
+        house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
+        bot.WalkTo(new Vector3(8.5f, 0f, 2.5f), "the study's middle");
+        bot.WalkTo(AtTheComputer, "the computer");
+        house.Host.Release(KeyCode.C);
+        house.RunSeconds(0.5f);
+        Assert.False(house.Gestor.porRuido);
+    }
+
+    private static void SkipIntroAndCrouchForTheTutorial(HouseFixture house, InputBot bot)
+    {
+        bot.ClickWhenShown(() => MenuHUD.Instance!.botonSkip, 600, "the skip button");
+        bot.Click(house.Panel.btnCrouch!);
+        house.Host.RunUntil(() => CamController.instance!.canLook, 400, "control after the start sequence");
+        bot.CapturePointer();
+    }
+
+    /// <summary>Uses the computer, types <paramref name="name"/> on the keyboard and presses Return.</summary>
+    private static void TypeAName(HouseFixture house, InputBot bot, string name, bool again = false)
+    {
+        var computer = house.Named("Computer");
+        if (again)
+            bot.ClickTheWorld();
+        else
+            bot.Use(computer.Transform.Position, computer);
+        Assert.True(house.Named("Keyboard").ActiveInHierarchy, "the on-screen keyboard shows");
+        foreach (var c in name)
+        {
+            house.Host.NextInput.Text = c.ToString();
+            house.Host.RunFrame();
+        }
+        house.Host.NextInput.Text = "";
+        house.Host.Tap(KeyCode.Return);
+        house.Host.RunFrames(3);
+        Assert.False(house.Named("Keyboard").ActiveInHierarchy);
+    }
+
+    private static Material Screens(HouseFixture house) => house.Named("MonitorScreen").GetComponent<MeshRenderer>()!.Material;
+
+    [Fact]
+    public void A_name_from_the_table_puts_its_picture_on_the_screens_and_a_second_entry_is_refused()
+    {
+        using var house = House();
+        var bot = new InputBot(house.Host);
+        IntoTheStudy(house, bot);
+        var before = Screens(house).MainTexture;
+
+        TypeAName(house, bot, "Moth");
+        house.Host.RunUntil(() => Screens(house).MainTexture != before, 1000, "the picture on the screens");
+
+        Assert.Equal((4, 3), (Screens(house).MainTexture!.Width, Screens(house).MainTexture!.Height));
+        Assert.Same(Screens(house), house.Named("TvScreen").GetComponent<MeshRenderer>()!.Material);
+        Assert.Equal("Guest: moth", house.Named("ComputerText").GetComponent<Vexholm.Engine.UI.TextMesh>()!.Text);
+
+        // Still looking at the screen with the pointer free: on the desktop a click there uses the computer again.
+        TypeAName(house, bot, "wren", again: true);
+        Assert.Equal(house.Text("easterusado"), house.Hint);
+        Assert.Equal("Guest: wren", house.Named("ComputerText").GetComponent<Vexholm.Engine.UI.TextMesh>()!.Text);
+    }
+
+    [Fact]
+    public void A_name_not_in_the_table_plays_the_error_and_leaves_the_screens_as_they_were()
+    {
+        using var house = House();
+        var bot = new InputBot(house.Host);
+        IntoTheStudy(house, bot);
+        var before = Screens(house).MainTexture;
+
+        TypeAName(house, bot, "nobody");
+        house.RunSeconds(1f);
+
+        Assert.Equal(1, house.Logged("Hemos fallado"));
+        Assert.Same(before, Screens(house).MainTexture);
+        Assert.Equal("Standard", Screens(house).Shader);
+    }
+}
