@@ -17,6 +17,16 @@ public sealed class FarmBotScenario
         WaitForControl(farm, bot);
     }
 
+    /// <summary>The bridge cinematic watched to its end: the farmer charges up the yard stairs into the shut gate.</summary>
+    private static void WatchTheFarmerHitTheGate(FarmFixture farm, InputBot bot)
+    {
+        Assert.False(farm.IA.Controllers[FarmEnemies.Boss]!.GameObject.ActiveSelf);
+        farm.Host.RunUntil(() => farm.Granja.cinePuente!.State != PlayState.Playing, 600, "the end of the bridge cinematic");
+        Assert.Equal(IAGranja.BridgeClosed, farm.Granja.miaGranja!.doorPuente!.Position);
+        Assert.False(farm.Granja.arlequin!.ActiveSelf);
+        WaitForControl(farm, bot);
+    }
+
     private static void WaitForControl(FarmFixture farm, InputBot bot)
     {
         farm.Host.RunUntil(() => CamController.instance!.canLook && !farm.Player.GetComponent<ControlPlayer>()!.playerFrozen, 600, "control after the start sequence");
@@ -76,5 +86,40 @@ public sealed class FarmBotScenario
     {
         using var farm = new FarmFixture(difficulty: 1, scene: GameScenes.Ending);
         ReadTheEnding(farm, new InputBot(farm.Host));
+    }
+
+    [Fact]
+    public void At_the_easiest_difficulty_the_child_climbs_the_yard_stairs_through_the_open_gate_and_planks_the_gap()
+    {
+        using var farm = new FarmFixture(difficulty: 0);
+        var bot = new InputBot(farm.Host);
+        SkipTheIntro(farm, bot);
+
+        bot.WalkTo(new Vector3(23.4f, 0f, StairBottomZ - 1f), "the foot of the yard stairs");
+        bot.WalkTo(new Vector3(20.5f, DeckY, 7f), "the landing at the top");
+        bot.WalkTo(new Vector3(19.7f, DeckY, 9f), "through the open gate");
+        var gap = farm.Granja.blockPuente!;
+        var planks = Enumerable.Range(1, 3).Select(i => farm.Named($"Plank_{i}")).ToArray();
+        foreach (var plank in planks)
+        {
+            var at = plank.Transform.Position;
+            bot.WalkTo(at with { Y = DeckY, Z = at.Z - 1f }, $"beside {plank.Name}");
+            bot.Use(at, plank);
+            Assert.Same(plank, InteractionManagerScript.Instance!.currentHeldObject);
+            bot.WalkTo(new Vector3(19.7f, DeckY, GapSouth - 0.8f), "the edge of the gap", until: () => farm.Granja.cinePuente!.State == PlayState.Playing);
+            if (farm.Granja.cinePuente!.State == PlayState.Playing)
+            {
+                WatchTheFarmerHitTheGate(farm, bot);
+                bot.WalkTo(new Vector3(19.7f, DeckY, GapSouth - 0.8f), "the edge of the gap");
+            }
+            bot.Use(gap.Transform.Position, gap);
+        }
+        Assert.True(farm.Named("RepairedDeck").GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(gap.GetComponent<BoxCollider>()!.Enabled);
+
+        bot.WalkStraight(new Vector3(19.7f, DeckY, 24f), "across the mended bridge");
+        Assert.True(bot.Feet.Y > DeckY - 0.1f, "still on the deck");
+        bot.WalkTo(new Vector3(19.7f, DeckY, 33.5f), "the bridge's far end", until: () => farm.Granja.checkSaved == GestorGranja.BridgeCheckpoint);
+        Assert.Equal(GestorGranja.BridgeCheckpoint, farm.IA.checkPoinActivo);
     }
 }

@@ -161,6 +161,8 @@ internal sealed class InputBot(HeadlessHost host)
                     (checkpoint, since) = (Feet, 0);
                 }
                 host.RunFrame();
+                if (Environment.GetEnvironmentVariable("BOT_TRACE") == "1" && frames % 20 == 0)
+                    Console.WriteLine($"TRACE {what} corner {i}/{corners.Length - 1} {corner} feet {Feet} err {error:0.0} walking {walking} captured {World.Input.CursorLocked} {InteractionManagerScript.Instance!.currentInteractionState}");
                 if (until != null && until())
                 {
                     Stop();
@@ -168,6 +170,24 @@ internal sealed class InputBot(HeadlessHost host)
                 }
                 Assert.True(++frames < maxFrames, $"still walking to {what}: at {Feet}, corner {corner} of {string.Join(" ", corners)}, view {Quat.ToEuler(View.Rotation)}, pointer captured {World.Input.CursorLocked}, {InteractionManagerScript.Instance!.currentInteractionState}");
             }
+        }
+        Stop();
+    }
+
+    /// <summary>Walks straight at <paramref name="goal"/>, steering with the mouse: over ground the map does not know yet (a mended gap).</summary>
+    public void WalkStraight(Vector3 goal, string what, Func<bool>? until = null, int maxFrames = 2000)
+    {
+        for (var frames = 0; Flat(goal - Feet).Length() > 0.3f; frames++)
+        {
+            Assert.True(frames < maxFrames, $"still walking straight to {what}: at {Feet}");
+            host.NextInput.MouseDelta = CountsToward(goal with { Y = Feet.Y + PlayerTemplates.HalfHeight + PlayerTemplates.EyePoint.Y }, out var error);
+            if (error < 12f)
+                host.Press(KeyCode.W);
+            else
+                host.Release(KeyCode.W);
+            host.RunFrame();
+            if (until != null && until())
+                break;
         }
         Stop();
     }
