@@ -58,6 +58,7 @@ public sealed class FarmBotScenario
     private static void ReadTheEnding(FarmFixture farm, InputBot bot)
     {
         var ghost = farm.World.FindObjectOfType<GestorGhost>()!;
+        farm.Host.RunUntil(() => ghost.paso > 0, 5, "the first page");
         var text = farm.Named("msgCentro").GetComponent<Vexholm.Engine.UI.Text>()!;
         foreach (var (page, shows) in new[] { (1, "theveryend1"), (2, "theveryend2"), (3, ""), (4, "theveryend3") })
         {
@@ -121,5 +122,138 @@ public sealed class FarmBotScenario
         Assert.True(bot.Feet.Y > DeckY - 0.1f, "still on the deck");
         bot.WalkTo(new Vector3(19.7f, DeckY, 33.5f), "the bridge's far end", until: () => farm.Granja.checkSaved == GestorGranja.BridgeCheckpoint);
         Assert.Equal(GestorGranja.BridgeCheckpoint, farm.IA.checkPoinActivo);
+    }
+
+    /// <summary>Walks to <paramref name="stand"/>, looks at <paramref name="thing"/> and uses it.</summary>
+    private static void UseFrom(FarmFixture farm, InputBot bot, Vector3 stand, string thing, Vector3? aim = null)
+    {
+        var target = farm.Named(thing);
+        bot.WalkTo(stand, thing, until: () => SaveWindowOpen(farm));
+        CloseTheSaveWindow(farm, bot);
+        bot.WalkTo(stand, thing);
+        bot.Use(aim ?? target.Transform.Position, target);
+    }
+
+    private static bool SaveWindowOpen(FarmFixture farm) => farm.Granja.wdCheckPont!.ActiveSelf;
+
+    /// <summary>A marker's save window: no coins for it, so the player closes it and plays on.</summary>
+    private static void CloseTheSaveWindow(FarmFixture farm, InputBot bot)
+    {
+        if (!SaveWindowOpen(farm))
+            return;
+        bot.Click(farm.Menu.closeWindow!.GameObject);
+        Assert.False(SaveWindowOpen(farm));
+        bot.CapturePointer();
+    }
+
+    private static void Walk(FarmFixture farm, InputBot bot, Vector3 to, string what)
+    {
+        bot.WalkTo(to, what, until: () => SaveWindowOpen(farm));
+        if (!SaveWindowOpen(farm))
+            return;
+        CloseTheSaveWindow(farm, bot);
+        bot.WalkTo(to, what);
+    }
+
+    private static void HandInAt(FarmFixture farm, InputBot bot, Vector3 stand, string point, Vector3? aim = null)
+    {
+        var held = InteractionManagerScript.Instance!.currentHeldObject;
+        Assert.NotNull(held);
+        UseFrom(farm, bot, stand, point, aim);
+        Assert.Null(InteractionManagerScript.Instance!.currentHeldObject);
+    }
+
+    /// <summary>The yard and the barn: the rope stick from its hay pile, the broom put together, the boards off, up the ladder.</summary>
+    private static void YardAndBarn(FarmFixture farm, InputBot bot)
+    {
+        var rope = farm.Named("RopeStick").Transform.Position;
+        UseFrom(farm, bot, rope with { Y = 0f, Z = rope.Z - 1.4f }, "RopeStick");
+        Assert.Equal(1, InventoryManagerScript.Instance!.inventoryQuantity(InventoryManagerScript.eInventoryItems.CuerdPalo));
+
+        Walk(farm, bot, BarnDoor + new Vector3(0f, 0f, -1.5f), "the barn door");
+        Walk(farm, bot, BarnDoor + new Vector3(0f, 0f, 2f), "inside the barn");
+        var benchFront = Bench + new Vector3(0f, 0f, 1.1f);
+        foreach (var (part, stand) in new[] { ("BroomHandle", new Vector3(15.6f, 0f, 6.5f)), ("BroomHead", new Vector3(9f, 0f, 16.3f)), ("BroomBinding", new Vector3(13.5f, 0f, 13.1f)) })
+        {
+            UseFrom(farm, bot, stand, part);
+            HandInAt(farm, bot, benchFront, "Broom_Bench");
+        }
+        Assert.Equal(3, farm.Named("Broom_Bench").GetComponent<PuzlePalanca>()!.partsOk);
+        UseFrom(farm, bot, benchFront, "Broom");
+        UseFrom(farm, bot, new Vector3(16f, 0f, 15.4f), "Hatch_Boards");
+        Assert.False(farm.Named("Hatch_Boards").ActiveSelf);
+        Assert.Equal(farm.Text("lv3hatch"), farm.Hint);
+
+        bot.WalkTo(new Vector3(16f, 0f, 17.3f), "the foot of the loft ladder");
+        bot.Climb(new Vector3(16f, 12f, 19.5f), () => bot.Feet.Y > LoftY - 0.1f && bot.Feet.Z > 18.3f, "the climb to the loft");
+    }
+
+    /// <summary>The loft, the tower ladder's animated climb, the bridge with the farmer at the gate, the silo top and the chute down.</summary>
+    private static void LoftBridgeAndSilo(FarmFixture farm, InputBot bot)
+    {
+        UseFrom(farm, bot, new Vector3(17.2f, LoftY, 14f), "Ladder_Tower");
+        farm.Host.RunUntil(() => CamController.instance!.canLook && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE, 600, "the end of the tower climb");
+        Assert.True(bot.Feet.Y > DeckY - 0.1f, "up on the bridge's platform");
+        bot.CapturePointer();
+
+        bot.WalkTo(new Vector3(19.7f, DeckY, 17f), "onto the bridge", until: () => farm.Granja.cinePuente!.State == PlayState.Playing);
+        WatchTheFarmerHitTheGate(farm, bot);
+        Walk(farm, bot, new Vector3(19.7f, DeckY, 33.6f), "the bridge's far end");
+        Assert.Equal((GestorGranja.BridgeCheckpoint, GestorGranja.BridgeCheckpoint), (farm.Granja.checkSaved, farm.IA.checkPoinActivo));
+        UseFrom(farm, bot, Chute with { Y = DeckY, Z = Chute.Z - 1.3f }, "Silo_Chute");
+        farm.Host.RunUntil(() => bot.Feet.Y < 0.5f && CamController.instance!.canLook
+            && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE, 800, "the ride down the chute");
+        bot.CapturePointer();
+    }
+
+    /// <summary>The shed: the cabinet, the high shelf and the well give the lever's parts; the lever, the short circuit, the gate.</summary>
+    private static void ShedAndExit(FarmFixture farm, InputBot bot)
+    {
+        Walk(farm, bot, new Vector3(20f, 0f, 42.8f), "out of the silo");
+        Walk(farm, bot, new Vector3(20f, 0f, 46.5f), "into the shed");
+        var lever = new Vector3(LeverBase.X, 0f, LeverBase.Z - 1.3f);
+        var handle = farm.Named("manivelaIzda");
+        UseFrom(farm, bot, ShedCabinet + new Vector3(0f, 0f, -1.2f), "manivelaIzda", handle.Transform.Position + new Vector3(0f, 0f, -0.1f));
+        farm.RunSeconds(HouseCabinet.OpenSeconds + 0.3f);
+        UseFrom(farm, bot, ShedCabinet + new Vector3(0f, 0f, -1.1f), "LeverPart_1");
+        HandInAt(farm, bot, lever, "Lever_Base");
+        UseFrom(farm, bot, HighShelf with { Y = 0f, Z = HighShelf.Z - 1.2f }, "LeverPart_2");
+        HandInAt(farm, bot, lever, "Lever_Base");
+
+        Walk(farm, bot, new Vector3(20f, 0f, 57.5f), "out behind the shed");
+        UseFrom(farm, bot, Well + new Vector3(-1.5f, 0f, 0f), "Well");
+        Assert.Equal(farm.Text("lv3well"), farm.Hint);
+        UseFrom(farm, bot, Well + new Vector3(1.4f, 0f, -1.1f), "LeverPart_3");
+        Walk(farm, bot, new Vector3(20f, 0f, 55f), "back into the shed");
+        HandInAt(farm, bot, lever, "Lever_Base");
+        Assert.True(farm.Named("Lever_Handle").GetComponent<BoxCollider>()!.Enabled);
+
+        UseFrom(farm, bot, lever, "Lever_Handle");
+        Assert.Equal(PlayState.Playing, farm.Granja.cineCortoCircuito!.State);
+        farm.Host.RunUntil(() => farm.Granja.cineCortoCircuito!.State != PlayState.Playing, 800, "the short circuit");
+        WaitForControl(farm, bot);
+        Walk(farm, bot, new Vector3(20f, 0f, 57.5f), "out behind the shed again");
+        UseFrom(farm, bot, new Vector3(20f, 0f, North - 1.3f), "Gate_Exit", ExitGate + new Vector3(0f, 1f, 0f));
+        farm.RunSeconds(Puerta.WalkingDuration + 0.8f);
+        bot.WalkStraight(new Vector3(20.3f, 0f, ExitTrigger.Z + 0.5f), "out through the gate", until: () => LoadLevelScript.Instance!.cvGroup!.GameObject.ActiveInHierarchy && CloudVariables.capitulo == GestorGranja.Chapter);
+    }
+
+    [Fact]
+    public void At_story_difficulty_the_child_gets_through_the_farm_to_the_ending_and_the_main_menu()
+    {
+        using var farm = new FarmFixture(difficulty: 1);
+        var bot = new InputBot(farm.Host);
+        CloudVariables.capitulo = 2;
+        SkipTheIntro(farm, bot);
+
+        YardAndBarn(farm, bot);
+        LoftBridgeAndSilo(farm, bot);
+        ShedAndExit(farm, bot);
+
+        Assert.Equal(GestorGranja.Chapter, CloudVariables.capitulo);
+        Assert.Equal(0, farm.Player.GetComponent<Salud>()!.vidas);
+        bot.ClickWhenShown(() => LoadLevelScript.Instance!.btnNext, 600, "Next on the loading card");
+        farm.Host.RunUntil(() => farm.World.Scenes.ActiveScene.Name == GameScenes.Ending, 200, "the ending scene");
+        ReadTheEnding(farm, bot);
     }
 }

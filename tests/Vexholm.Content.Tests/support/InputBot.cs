@@ -44,7 +44,7 @@ internal sealed class InputBot(HeadlessHost host)
         host.RunFrame();
         host.NextInput.SetMouse(MouseButton.Left, false);
         host.RunFrame();
-        Assert.True(World.Input.CursorLocked, "the click on the world captured the pointer");
+        Assert.True(World.Input.CursorLocked, $"the click on the world captured the pointer ({InteractionManagerScript.Instance!.currentInteractionState}, can look {CamController.instance!.canLook}, over a button {PointerCapture.OverOnScreenButton(World)})");
     }
 
     /// <summary>A left click on the view: it uses what the reticle is on, and in play captures the pointer.</summary>
