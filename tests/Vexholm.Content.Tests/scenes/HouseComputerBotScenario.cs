@@ -115,13 +115,11 @@ public sealed class HouseComputerBotScenario : IDisposable
     }
 
     /// <summary>Uses the computer, types <paramref name="name"/> on the keyboard and presses Return.</summary>
-    private static void TypeAName(HouseFixture house, InputBot bot, string name, bool again = false)
+    private static void TypeAName(HouseFixture house, InputBot bot, string name)
     {
         var computer = house.Named("Computer");
-        if (again)
-            bot.ClickTheWorld();
-        else
-            bot.Use(computer.Transform.Position, computer);
+        bot.CapturePointer();
+        bot.Use(computer.Transform.Position, computer);
         Assert.True(house.Named("Keyboard").ActiveInHierarchy, "the on-screen keyboard shows");
         foreach (var c in name)
         {
@@ -151,8 +149,8 @@ public sealed class HouseComputerBotScenario : IDisposable
         Assert.Same(Screens(house), house.Named("TvScreen").GetComponent<MeshRenderer>()!.Material);
         Assert.Equal("Guest: moth", house.Named("ComputerText").GetComponent<Vexholm.Engine.UI.TextMesh>()!.Text);
 
-        // Still looking at the screen with the pointer free: on the desktop a click there uses the computer again.
-        TypeAName(house, bot, "wren", again: true);
+        // The click that takes the mouse back for looking does not use the computer; E does.
+        TypeAName(house, bot, "wren");
         Assert.Equal(house.Text("easterusado"), house.Hint);
         Assert.Equal("Guest: wren", house.Named("ComputerText").GetComponent<Vexholm.Engine.UI.TextMesh>()!.Text);
     }

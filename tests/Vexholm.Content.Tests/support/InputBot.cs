@@ -47,17 +47,6 @@ internal sealed class InputBot(HeadlessHost host)
         Assert.True(World.Input.CursorLocked, $"the click on the world captured the pointer ({InteractionManagerScript.Instance!.currentInteractionState}, can look {CamController.instance!.canLook}, over a button {PointerCapture.OverOnScreenButton(World)})");
     }
 
-    /// <summary>A left click on the view: it uses what the reticle is on, and in play captures the pointer.</summary>
-    public void ClickTheWorld()
-    {
-        host.NextInput.MousePosition = EmptyScreen;
-        host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, true);
-        host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, false);
-        host.RunFrames(2);
-    }
-
     /// <summary>Lets go of the pointer the desktop way: the menu key opens the pause menu, the second press closes it.</summary>
     public void ReleasePointer()
     {

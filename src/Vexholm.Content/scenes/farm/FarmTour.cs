@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vexholm.Engine;
-using Vexholm.Engine.UI;
 using vexholm;
 using static Vexholm.Content.FarmLayout;
 
@@ -23,12 +22,10 @@ public static class FarmTour
 }
 
 /// <summary>Skips the intro, switches the story off (enemies held, triggers disarmed) and moves the player through the stops.</summary>
-public sealed class FarmTourGuide : Component
+public sealed class FarmTourGuide : TourGuide
 {
-    public const float SecondsPerStop = 2f;
-
-    /// <summary>Feet positions and the yaw to look along, zone by zone.</summary>
-    public static readonly (Vector3 At, float Yaw, float Pitch)[] Stops =
+    /// <summary>Feet positions, the yaw and the pitch to look along, zone by zone.</summary>
+    public static readonly (Vector3 At, float Yaw, float Pitch)[] All =
     [
         (Check0 with { Y = 0f }, 0f, 0f),                       // the tunnel mouth, the yard ahead
         (new Vector3(4f, 0f, -10f), 300f, 0f),                   // the yard: pen, outhouse, hay bales
@@ -48,33 +45,11 @@ public sealed class FarmTourGuide : Component
         (new Vector3(6f, 0f, 30f), 200f, 0f),                    // the open field behind the old wall
     ];
 
-    private bool _skipped;
-    private int _stop = -1;
-    private float _nextStop = 1.5f;
+    protected override (Vector3 At, float Yaw, float Pitch)[] Stops => Lifted;
 
-    protected override void Update()
-    {
-        var now = World.Time.TimeSinceLevelLoad;
-        if (!_skipped && now > 0.5f && MenuHUD.Instance?.botonSkip?.GetComponent<Button>() is { } skip)
-        {
-            skip.OnClick.Invoke();
-            _skipped = true;
-            _nextStop = now + GameGestor.Instance!.timeFade + 1f;
-        }
-        if (!_skipped || now < _nextStop || VexiPlayer.Instance == null)
-            return;
-        if (_stop < 0)
-            StoryOff();
-        _stop = (_stop + 1) % Stops.Length;
-        _nextStop = now + SecondsPerStop;
-        var (at, yaw, pitch) = Stops[_stop];
-        VexiPlayer.Instance.Transform.Position = at + new Vector3(0f, Stand, 0f);
-        VexiPlayer.Instance.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
-        if (CamController.instance is { } cam)
-            (cam.desiredX, cam.desiredY) = (yaw, pitch);
-    }
+    private static readonly (Vector3 At, float Yaw, float Pitch)[] Lifted = All.Select(s => (s.At + new Vector3(0f, Stand, 0f), s.Yaw, s.Pitch)).ToArray();
 
-    private static void StoryOff()
+    protected override void BeforeFirstStop()
     {
         if (GestorIA.Instance is { } ia)
             foreach (var c in ia.Controllers)
