@@ -11,6 +11,11 @@ public static class Program
             AllocationProbe.Run();
             return;
         }
+        if (args is ["farm"])
+        {
+            FarmProbe.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
