@@ -16,6 +16,11 @@ public static class Program
             FarmProbe.Run();
             return;
         }
+        if (args is ["bake", .. var scenes])
+        {
+            LightBakeProbe.Run(scenes);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -2,7 +2,7 @@ using Vexholm.Engine;
 
 namespace vexholm;
 
-/// <summary>Puts a key (or any quest object) at one of its candidate spots, chosen when play starts.</summary>
+/// <summary>Puts a key at one of its candidate spots, chosen at random when the level starts.</summary>
 public class PosicionRandom : Component
 {
     public GameObject? llave8;
@@ -12,7 +12,7 @@ public class PosicionRandom : Component
     {
         if (llave8 == null || posLlave8.Length == 0)
         {
-            Log.Warning("PosicionRandom: no object or no spots to choose from; nothing is placed.", this);
+            Log.Warning("PosicionRandom: no key or no spots; the key stays where it is.", this);
             return;
         }
         var spot = posLlave8[World.Random.Range(0, posLlave8.Length)];

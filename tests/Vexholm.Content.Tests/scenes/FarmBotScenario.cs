@@ -128,32 +128,12 @@ public sealed class FarmBotScenario
     private static void UseFrom(FarmFixture farm, InputBot bot, Vector3 stand, string thing, Vector3? aim = null)
     {
         var target = farm.Named(thing);
-        bot.WalkTo(stand, thing, until: () => SaveWindowOpen(farm));
-        CloseTheSaveWindow(farm, bot);
         bot.WalkTo(stand, thing);
         bot.Use(aim ?? target.Transform.Position, target);
     }
 
-    private static bool SaveWindowOpen(FarmFixture farm) => farm.Granja.wdCheckPont!.ActiveSelf;
-
-    /// <summary>A marker's save window: no coins for it, so the player closes it and plays on.</summary>
-    private static void CloseTheSaveWindow(FarmFixture farm, InputBot bot)
-    {
-        if (!SaveWindowOpen(farm))
-            return;
-        bot.Click(farm.Menu.closeWindow!.GameObject);
-        Assert.False(SaveWindowOpen(farm));
-        bot.CapturePointer();
-    }
-
-    private static void Walk(FarmFixture farm, InputBot bot, Vector3 to, string what)
-    {
-        bot.WalkTo(to, what, until: () => SaveWindowOpen(farm));
-        if (!SaveWindowOpen(farm))
-            return;
-        CloseTheSaveWindow(farm, bot);
-        bot.WalkTo(to, what);
-    }
+    // The checkpoint markers' save windows do not stop play; with no coins to pay, the bot plays on past them.
+    private static void Walk(FarmFixture farm, InputBot bot, Vector3 to, string what) => bot.WalkTo(to, what);
 
     private static void HandInAt(FarmFixture farm, InputBot bot, Vector3 stand, string point, Vector3? aim = null)
     {

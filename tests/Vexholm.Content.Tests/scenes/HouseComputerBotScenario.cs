@@ -3,7 +3,6 @@ using System.Net.Sockets;
 using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
-using static Vexholm.Content.HousePlan;
 
 namespace Vexholm.Content.Tests;
 
@@ -17,9 +16,6 @@ public sealed class HouseComputerBotScenario : IDisposable
     // A 4 × 3 blue picture.
     private static readonly byte[] Picture = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAQAAAADCAYAAAC09K7GAAAAEklEQVR4nGPQiDrxHxkzEBQAAKnhG221s/hOAAAAAElFTkSuQmCC");
 
-    private static readonly Vector3 RoomDoorFront = new(3.4f, UpperY, 2.0f), RoomDoorLeaf = new(4.25f, UpperY + 1.2f, 2.0f);
-    private static readonly Vector3 StairsTop = new(5.5f, UpperY, 6.2f), Entry = new(5.5f, 0f, 12.8f);
-    private static readonly Vector3 PuzzleFront = new(7.9f, 0f, 8.0f), StudyDoorFront = new(8.5f, 0f, 5.0f), StudyDoorLeaf = new(8.5f, 1.2f, 3.75f);
     private static readonly Vector3 AtTheComputer = new(9.1f, 0f, 2.7f);
 
     private readonly HttpListener _server = new();
@@ -62,56 +58,19 @@ public sealed class HouseComputerBotScenario : IDisposable
     private HouseFixture House() =>
         new(dir => File.WriteAllText(Path.Combine(dir, ComputerPictures.SettingsFile), $"{{ \"pictureBase\": \"{_base}\" }}"));
 
-    /// <summary>The house as far as the study, the way its walkthrough goes, crouched wherever the boards or a door would be heard.</summary>
+    /// <summary>The house's walkthrough as far as the study's cabinet, then over to the computer's corner.</summary>
     private static void IntoTheStudy(HouseFixture house, InputBot bot)
     {
-        SkipIntroAndCrouchForTheTutorial(house, bot);
-        house.Host.Press(KeyCode.C);
-        bot.WalkTo(RoomDoorFront, "the room door");
-        bot.Use(RoomDoorLeaf, house.Casa.roomDoor!.GameObject);
-        house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
-        bot.WalkTo(StairsTop, "the wardrobe scare", until: () => house.Casa.pared!.ActiveSelf);
-        house.Host.Release(KeyCode.C);
-        house.RunSeconds(HouseCinematics.ScareSeconds + 0.2f);
-        SkipIntroAndCrouchForTheTutorial(house, bot);
-        house.Host.Press(KeyCode.C);
-        bot.WalkTo(StairsTop, "the top of the stairs");
-        house.Host.Release(KeyCode.C);
-        bot.WalkTo(Entry, "the entry");
-
-        var puzzle = house.World.FindObjectOfType<Puzzle>()!;
-        bot.WalkTo(PuzzleFront, "the picture", until: () => puzzle.state == Puzzle.PuzzleState.Shuffling);
-        var shuffle = new HouseBot(house).WatchShuffle(puzzle);
-        bot.WalkTo(PuzzleFront, "in front of the picture");
-        for (var i = shuffle.Count - 2; i >= 0; i--)
-        {
-            var piece = puzzle.blocks[shuffle[i].x, shuffle[i].y]!;
-            for (var attempt = 0; attempt < 3 && piece.coord == shuffle[i]; attempt++)
-            {
-                bot.Use(piece.Transform.Position, piece.GameObject);
-                house.Host.RunUntil(() => !puzzle.blockIsMoving, 100, "a piece to stop");
-            }
-        }
-        Assert.Equal(Puzzle.PuzzleState.Solved, puzzle.state);
-
-        house.Host.Press(KeyCode.C);
-        bot.WalkTo(StudyDoorFront, "the study door");
-        var door = house.World.FindObjectsOfType<Puerta>().Single(d => d.Name == "Door_Study");
-        bot.Use(StudyDoorLeaf, door.GameObject);
-        house.RunSeconds(Puerta.CrouchedDuration + 0.2f);
-        bot.WalkTo(new Vector3(8.5f, 0f, 2.5f), "the study's middle");
+        var walkthrough = new HouseBot(house.Host);
+        walkthrough.LeaveTheBedroomQuietly();
+        walkthrough.MeetTheWardrobe();
+        walkthrough.GoDownstairs();
+        walkthrough.SolveThePicture();
+        walkthrough.TakeTheKeyFromTheStudy();
         bot.WalkTo(AtTheComputer, "the computer");
         house.Host.Release(KeyCode.C);
         house.RunSeconds(0.5f);
         Assert.False(house.Gestor.porRuido);
-    }
-
-    private static void SkipIntroAndCrouchForTheTutorial(HouseFixture house, InputBot bot)
-    {
-        bot.ClickWhenShown(() => MenuHUD.Instance!.botonSkip, 600, "the skip button");
-        bot.Click(house.Panel.btnCrouch!);
-        house.Host.RunUntil(() => CamController.instance!.canLook, 400, "control after the start sequence");
-        bot.CapturePointer();
     }
 
     /// <summary>Uses the computer, types <paramref name="name"/> on the keyboard and presses Return.</summary>

@@ -27,6 +27,7 @@ public static class FarmBuilder
         var shedLights = Lanterns(world, m);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);
@@ -83,7 +84,7 @@ public static class FarmBuilder
         granja.playerCheck = start;
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = granja;
