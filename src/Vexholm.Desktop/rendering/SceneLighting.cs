@@ -32,8 +32,14 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
 
     public LightingMode Mode { get; } = mode;
     public bool IsBaking => _job is { IsDone: false };
+
+    /// <summary>Whether this scene's light was baked or read (so a progress bar means something).</summary>
+    public bool Started { get; private set; }
     public float Progress => _job?.Progress.Fraction ?? 1f;
     public bool HasBake => _baked is not null;
+
+    /// <summary>The baked light of the scene's static geometry, read through the baked meshes' second coordinates.</summary>
+    public LightMap? Map { get; private set; }
 
     public static LightingMode ModeFrom(string? value) => value?.Trim().ToLowerInvariant() switch
     {
@@ -47,6 +53,8 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
     {
         _job = null;
         _baked = null;
+        Map = null;
+        Started = false;
         _bakedLights.Clear();
         var a = world.RenderSettings.AmbientLight;
         _ambient = new Vector3(a.R, a.G, a.B);
@@ -59,6 +67,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
             if (BakeScene.Bakes(l))
                 _bakedLights.Add(l);
         _job = new LightBakeJob(scene, dataDir, world.Scenes.ActiveScene.Name).Start();
+        Started = true;
         return true;
     }
 
@@ -74,10 +83,12 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
             return null;
         }
         _baked = result;
+        var drawn = result.Draw(job.Scene);
+        Map = drawn.Map;
         var meshes = new Dictionary<MeshRenderer, Mesh>();
-        foreach (var s in job.Scene.Surfaces)
-            if (s.Renderer is { } r)
-                meshes[r] = result.MeshOf(s);
+        for (var i = 0; i < job.Scene.Surfaces.Count; i++)
+            if (job.Scene.Surfaces[i].Renderer is { } r)
+                meshes[r] = drawn.Meshes[i];
         return meshes;
     }
 
