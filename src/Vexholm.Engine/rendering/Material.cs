@@ -20,10 +20,10 @@ public sealed class Material
     public Vector2 Tiling { get; set; } = Vector2.One;
     public Color Emission { get; set; } = Color.Black;
     public string Shader { get; set; } = "Standard";
-    /// <summary>Off for what stands beyond the fog by its nature (the sky): the scene's fog leaves it as it is.</summary>
-    public bool ReceivesFog { get; set; } = true;
     /// <summary>Alpha below 1 blends with what is behind.</summary>
     public bool Transparent { get; set; }
+    /// <summary>Off for what lies beyond the fog by design (a sky, a moon): drawn clear of it and never culled by it.</summary>
+    public bool Fogged { get; set; } = true;
 
     public bool Unlit => Shader.StartsWith("Unlit", StringComparison.Ordinal);
 

@@ -32,10 +32,12 @@ public static class HouseBuilder
         HouseExterior.Roof(house);
         HouseExterior.Underside(house);
         HouseFurniture.Build(house, m);
+        HouseComputer.Build(world);
         Moonlight(world);
         HouseYard.Build(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);
@@ -76,7 +78,7 @@ public static class HouseBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         // The house's skip also starts the tutorial; this call runs before the chapter's own listener.
         core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
         core.TheCamCtlr = rig.GetComponent<CamController>();

@@ -25,7 +25,7 @@ public static class NightSky
     public static GameObject Build(World world, Vector3 center, Vector3? moonDirection = null)
     {
         var go = world.CreateObject("NightSky", center);
-        var material = new Material(Color.White, "NightSky") { Shader = "Unlit/Color", ReceivesFog = false };
+        var material = new Material(Color.White, "NightSky") { Shader = "Unlit/Color", Fogged = false };
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh(world.RenderSettings.FogColor, moonDirection ?? MoonDirection);
         renderer.Material = material;

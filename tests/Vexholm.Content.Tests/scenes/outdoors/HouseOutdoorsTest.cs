@@ -16,7 +16,7 @@ public sealed class HouseOutdoorsTest : IDisposable
     {
         var fog = _house.World.RenderSettings.FogColor;
         var sky = _house.World.Objects.All().First(o => o.Name == "NightSky").GetComponent<MeshRenderer>()!;
-        Assert.False(sky.Material.ReceivesFog);
+        Assert.False(sky.Material.Fogged);
         Assert.True(sky.Material.Unlit);
         var mesh = sky.Mesh!;
         var moon = NightSky.MoonDirection;
