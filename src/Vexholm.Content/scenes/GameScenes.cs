@@ -43,6 +43,7 @@ public static class GameScenes
         .Register(FarmTour.SceneName, FarmTour.Build)
         .Register(Ending, EndingBuilder.Build)
         .Register(Arena, ArenaBuilder.Build)
+        .Register(ArenaTour.SceneName, ArenaTour.Build)
         .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>

@@ -23,7 +23,9 @@ public sealed class DesktopHudTest : IDisposable
         {
             world.Input.Bindings = GameInputBindings.Create();
             _hud = world.Instantiate(HudTemplate.Create()).GetComponent<DefaultHUD>()!;
-            world.Instantiate(TestLevelMenu.Template());
+            var menu = world.CreateObject("PauseMenu");
+            menu.CreateChild("MenuCanvas");
+            menu.AddComponent<VexSimpleMenu>();
         });
         _hud.initialize();
         _hud.GetComponent<Canvas>()!.Enabled = true;
