@@ -30,7 +30,8 @@ public static class GameScenes
         .Register(House, HouseBuilder.Build)
         .Register(HouseTour.SceneName, HouseTour.Build)
         .Register(Arena, ArenaBuilder.Build)
-        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
+        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock)
+        .Register(ArenaMenuDemoBuilder.SceneName, ArenaMenuDemoBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -104,7 +104,7 @@ public sealed class ArenaPlayScenario
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
-    private static void PlayToTheExit(ArenaBot bot)
+    internal static void PlayToTheExit(ArenaBot bot)
     {
         var builder = Builder(bot.Arena);
         if (builder.loadLevel!.redKey)
