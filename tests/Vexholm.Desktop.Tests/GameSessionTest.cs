@@ -26,7 +26,7 @@ public class GameSessionTest : IDisposable
     [InlineData(5, 6, true)]
     public void A_run_goes_on_until_its_frame_limit(int done, int? limit, bool wants)
     {
-        using var session = new GameSession(new LaunchOptions { Headless = true, Frames = limit }, 1, "Splash", _dir, null);
+        using var session = new GameSession(new LaunchOptions { Headless = true, Frames = limit }, 1, "Loading", _dir, null);
         Assert.Equal(wants, session.WantsFrame(done));
     }
 

@@ -25,6 +25,9 @@ public static class GameInputBindings
     public const string Crouch = "Crouch";
     public const string Run = "Run";
 
+    /// <summary>The axes that look up and down: the invert setting turns them round.</summary>
+    public static readonly string[] LookVerticalAxes = [PadY, MouseY];
+
     public static InputBindings Create() => new InputBindings()
         .Button(Interact, [KeyCode.E], [MouseButton.Left], [GamepadButton.South])
         .Button(Close, [KeyCode.Q, KeyCode.Backspace], pad: [GamepadButton.East])

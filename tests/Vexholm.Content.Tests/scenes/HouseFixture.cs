@@ -19,6 +19,12 @@ internal sealed class HouseFixture : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>A first start asks the player's age over everything: answer it, so the house can be played.</summary>
+    public void AnswerTheAgeQuestion() => new HouseBot(Host).AnswerTheAgeQuestion();
+
+    /// <summary>Caught, the child is offered a sponsor video to go on; say no, as the house always went.</summary>
+    public void RefuseToContinue() => new HouseBot(Host).RefuseToContinue();
+
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
     public World World => Host.World;
@@ -37,11 +43,13 @@ internal sealed class HouseFixture : IDisposable
 
     public int Logged(string line) => Log.Entries.Count(e => e.Message == line);
 
-    public static void Click(GameObject? button) => button!.GetComponent<Button>()!.OnClick.Invoke();
+    /// <summary>Clicks a button where it shows on screen, through the event system.</summary>
+    public void Click(GameObject? button) => new BotHands(Host).Click(button, button?.Name ?? "a missing button");
 
     /// <summary>Skips the intro as a player would, once the skip button shows, and waits out the start sequence.</summary>
     public void SkipIntroAndStart()
     {
+        AnswerTheAgeQuestion();
         Host.RunUntil(() => MenuHUD.Instance!.botonSkip!.ActiveSelf, 400, "the skip button");
         Click(MenuHUD.Instance!.botonSkip);
         RunSeconds(Gestor.timeFade + 0.2f);

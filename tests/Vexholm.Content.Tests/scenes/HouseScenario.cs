@@ -66,8 +66,8 @@ public sealed class HouseScenario
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
         Assert.False(house.Panel.zonaJoystick!.GameObject.ActiveSelf);
 
-        HouseFixture.Click(house.Panel.btnCrouch);
-        HouseFixture.Click(house.Panel.btnCrouch);
+        house.Click(house.Panel.btnCrouch);
+        house.Click(house.Panel.btnCrouch);
         Assert.Equal(1, house.Logged("paso 2 tutorial"));
         Assert.Equal(house.Text("lv1step2"), house.Hint);
         Assert.True(house.Panel.zonaJoystick.GameObject.ActiveSelf);
@@ -154,6 +154,7 @@ public sealed class HouseNoiseScenario
         var room = VexCore.Instance!.puntoIni!.checkP1!.Position;
         Assert.True(Vector3.Distance(room, house.Player.Transform.Position) < 0.5f, $"player at {house.Player.Transform.Position}");
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        house.RefuseToContinue();
         house.RunSeconds(house.Gestor.timeFade + 0.2f);
         var bed = VexCore.Instance!.puntoIni!.checkP0!.Position;
         Assert.True(Vector3.Distance(bed, house.Player.Transform.Position) < 0.5f);

@@ -40,6 +40,7 @@ public static class ArenaBuilder
         Lights(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         LoadingScreenTemplate.Add(world, Chapter);
@@ -101,7 +102,7 @@ public static class ArenaBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         core.ThePlayer = Player(builder, characters, hunter, marker);
         core.InGameHud = ArenaHud.Create(maze, mapCamera.Transform, marker);
         // A skipped intro never reaches its end signal: the skip starts the countdown as well.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
-using static Vexholm.Content.TimelineParts;
+using static Vexholm.Content.TimelineKit;
 using static Vexholm.Content.ArenaMazePlan;
 
 namespace Vexholm.Content;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
-using static Vexholm.Content.TimelineParts;
 using static Vexholm.Content.HousePlan;
+using static Vexholm.Content.TimelineKit;
 
 namespace Vexholm.Content;
 

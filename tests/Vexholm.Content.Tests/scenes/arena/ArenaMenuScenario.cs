@@ -5,7 +5,7 @@ using vexholm;
 namespace Vexholm.Content.Tests.scenes.arena;
 
 /// <summary>
-/// The arena's menu screens used with the mouse, then the arena played from them: a free
+/// The main menu's arena wall used with the mouse, then the arena played from it: a free
 /// character picked, a second bought with the coins of a saved progress file, one too dear
 /// refused, Play, and level 1 and level 2 won with the chest claimed between them.
 /// </summary>
@@ -14,9 +14,11 @@ public sealed class ArenaMenuScenario
     [Fact]
     public void Pick_a_character_buy_another_then_play_the_arena_to_two_wins()
     {
-        using var arena = new ArenaFixture(new ArenaSave(Coins: 300), ArenaMenuDemoBuilder.SceneName);
+        using var arena = new ArenaFixture(new ArenaSave(Coins: 300), GameScenes.MainMenu);
         var bot = new ArenaBot(arena);
         arena.RunSeconds(0.5f);
+        bot.Click("Arena");
+        arena.RunSeconds(1.5f);
         Assert.Equal("Will", Shown(arena, "nameChar"));
         Assert.True(bot.Shows("btnPlay"));
 
@@ -66,8 +68,7 @@ public sealed class ArenaMenuScenario
         ArenaPlayScenario.PlayToTheExit(bot);
         Assert.Equal(2, CloudVariables.arena);
         arena.Host.RunUntil(() => bot.Shows("btnClaim"), 900, "the chest");
-        bot.Click("btnClaim");
-        bot.WaitFor("wdRewards", 3f);
+        bot.ClaimTheChest();
         bot.Click("btnContinue");
         bot.Click("btnContinue");
         Assert.Equal(100, CloudVariables.monedas);
