@@ -55,6 +55,7 @@ internal static class WindowRunner
         var debug = new DebugOverlay(world);
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
+        var windowPrefs = new WindowPreferences();
         var targetFps = 0;
         var frames = 0;
         var clock = Stopwatch.StartNew();
@@ -67,6 +68,7 @@ internal static class WindowRunner
                 targetFps = world.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
+            windowPrefs.Apply(session.Preferences);
             Step(session, devices);
             debug.ReadToggle(world.Input);
             audio?.Update(world);
