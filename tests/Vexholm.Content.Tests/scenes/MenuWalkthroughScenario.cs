@@ -18,6 +18,7 @@ public sealed class MenuWalkthroughScenario
         var bot = new MenuBot(game);
 
         SkipTheSplash(game, bot);
+        VisitTheArenaWall(bot);
         OpenTheSettingsDesk(bot);
         SwitchToSpanish(game, bot);
         TurnTheFogOnAndTheVolumeDown(bot);
@@ -42,6 +43,17 @@ public sealed class MenuWalkthroughScenario
         bot.PressNext();
         bot.WaitForScene(GameScenes.MainMenu);
         game.Host.RunFrames(5);
+    }
+
+    private static void VisitTheArenaWall(MenuBot bot)
+    {
+        bot.Click("Arena");
+        bot.WaitFor("ArenaCard");
+        bot.WatchTheCameraGlide();
+        Assert.False(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
+        bot.Click("Back");
+        bot.WaitFor("Chapter1");
+        bot.WatchTheCameraGlide();
     }
 
     private static void OpenTheSettingsDesk(MenuBot bot)
@@ -103,6 +115,12 @@ public sealed class MenuWalkthroughScenario
         bot.Key(KeyCode.Escape);
         Assert.True(bot.Sees("MenuCanvas"));
         bot.Look(0.5f);
+        foreach (var tab in new[] { "Tab3", "Tab4", "Tab1", "Tab2", "Tab0" })
+        {
+            bot.Click(tab);
+            bot.Look(0.3f);
+        }
+        Assert.True(bot.Sees("LookSensitivity"));
         Assert.Equal(0f, game.World.Time.TimeScale);
         bot.Click("MainMenu");
         Assert.Equal(1f, game.World.Time.TimeScale);
