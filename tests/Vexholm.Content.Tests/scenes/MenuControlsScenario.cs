@@ -90,4 +90,47 @@ public sealed class MenuControlsScenario
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
+
+    [Fact]
+    public void A_key_chosen_on_the_controls_tab_moves_the_player_and_reset_brings_the_old_one_back()
+    {
+        var (game, bot) = Menu();
+        using var _ = game;
+        bot.Click("Settings");
+        bot.Click("Tab2");
+        var forward = bot.Visible("Row0").Transform.Find("Key")!.GameObject;
+        bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.Equal(game.Text("bindPress"), forward.GetComponentInChildren<Text>()!.Value);
+        bot.Key(KeyCode.E);
+        Assert.Equal("E", forward.GetComponentInChildren<Text>()!.Value);
+        // E was the use key: it takes W in exchange, and both rows show it.
+        var use = bot.Visible("Row4").Transform.Find("Key")!.GameObject;
+        Assert.Equal("W", use.GetComponentInChildren<Text>()!.Value);
+        var stored = game.StoredPreferences();
+        Assert.Equal((int)KeyCode.E, stored.GetInt("bind.Vertical.pos"));
+        Assert.Equal((int)KeyCode.W, stored.GetInt("bind.Interact.key"));
+        game.Host.Press(KeyCode.E);
+        game.Host.RunFrame();
+        Assert.Equal(1f, game.World.Input.GetAxis(GameInputBindings.Vertical));
+        game.Host.Release(KeyCode.E);
+
+        bot.Click("ResetControls");
+        Assert.Equal("W", forward.GetComponentInChildren<Text>()!.Value);
+        Assert.False(game.StoredPreferences().HasKey("bind.Vertical.pos"));
+    }
+
+    [Fact]
+    public void Escape_while_a_key_box_listens_keeps_the_old_key_and_stays_on_the_desk()
+    {
+        var (game, bot) = Menu();
+        using var _ = game;
+        bot.Click("Settings");
+        bot.Click("Tab2");
+        var forward = bot.Visible("Row0").Transform.Find("Key")!.GameObject;
+        bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
+        bot.Key(KeyCode.Escape);
+        Assert.Equal("W", forward.GetComponentInChildren<Text>()!.Value);
+        Assert.True(bot.Sees("Desk"));
+        Assert.False(game.StoredPreferences().HasKey("bind.Vertical.pos"));
+    }
 }
