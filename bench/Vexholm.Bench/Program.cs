@@ -11,6 +11,11 @@ public static class Program
             AllocationProbe.Run();
             return;
         }
+        if (args is ["bake", .. var scenes])
+        {
+            LightBakeProbe.Run(scenes);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

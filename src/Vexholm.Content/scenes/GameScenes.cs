@@ -15,7 +15,11 @@ public static class GameScenes
     public const string TestLevel = "TestLevel";
     public const string UiDemo = "UiDemo";
     public const string House = HouseBuilder.SceneName;
+    public const string Corridor = CorridorBuilder.SceneName;
+    public const string Farm = FarmBuilder.SceneName;
+    public const string Ending = EndingBuilder.SceneName;
     public const string MainMenu = MainMenuBuilder.SceneName;
+    public const string Arena = ArenaBuilder.SceneName;
 
     /// <summary>The scene a plain start opens.</summary>
     public const string First = Splash;
@@ -29,7 +33,17 @@ public static class GameScenes
         .Register(UiDemo, UiDemoBuilder.Build)
         .Register(HuntGround, HuntGroundBuilder.Build)
         .Register(House, HouseBuilder.Build)
-        .Register(HouseTour.SceneName, HouseTour.Build);
+        .Register(HouseTour.SceneName, HouseTour.Build)
+        .Register(HuntGroundTour.SceneName, HuntGroundTour.Build)
+        .Register(TestLevelTour.SceneName, TestLevelTour.Build)
+        .Register(CalibrationBuilder.SceneName, CalibrationBuilder.Build)
+        .Register(Corridor, CorridorBuilder.Build)
+        .Register(CorridorTour.SceneName, CorridorTour.Build)
+        .Register(Farm, FarmBuilder.Build)
+        .Register(FarmTour.SceneName, FarmTour.Build)
+        .Register(Ending, EndingBuilder.Build)
+        .Register(Arena, ArenaBuilder.Build)
+        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -114,6 +114,14 @@ internal sealed unsafe class GpuCache : IDisposable
                 (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
             }
         }
+        // Baked light rides in the tangent slot (the lit shader has no normal maps): linear and unclamped.
+        if (source.VertexLight is { } light && light.Length == source.Vertices.Length)
+        {
+            mesh.AllocTangents();
+            var t = mesh.TangentsAs<System.Numerics.Vector4>();
+            for (var i = 0; i < light.Length; i++)
+                t[i] = new System.Numerics.Vector4(light[i], 1f);
+        }
         ToGlWinding(source.Indices, mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;

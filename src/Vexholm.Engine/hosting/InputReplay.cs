@@ -39,17 +39,23 @@ public sealed class InputReplay
 
     public bool IsFinished => Position >= FrameCount;
 
+    /// <summary>
+    /// Four hours of play with the mouse moving every frame, about 30 bytes a frame at 60 fps, fit
+    /// well inside this; a larger file is not a recording of this game.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Loads and checks a recording file; logs why and returns null when it is refused.</summary>
     public static InputReplay? Load(string path)
     {
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = DataFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Replay: cannot read recording '{path}': {e.Message}");
+            Log.Error($"Replay: cannot read recording '{LogText.Escape(path)}': {e.Message}");
             return null;
         }
         return FromBytes(data, path);
@@ -60,7 +66,7 @@ public sealed class InputReplay
         var problem = Check(data, out var replay);
         if (problem is null)
             return replay;
-        Log.Error($"Replay: recording '{label}' refused: {problem}.");
+        Log.Error($"Replay: recording '{LogText.Escape(label)}' refused: {problem}.");
         return null;
     }
 
@@ -124,7 +130,7 @@ public sealed class InputReplay
             replay = new InputReplay(data, seed, scene, bindings, frames, framesStart);
             return null;
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return $"its frame records are malformed ({e.GetType().Name})";
         }

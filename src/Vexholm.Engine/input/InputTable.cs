@@ -17,6 +17,7 @@ public sealed class InputTable
     private readonly Dictionary<string, bool> _virtualButtons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _virtualButtonsPrevious = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly RawInputFilter _filter = new();
 
     public InputBindings Bindings { get; set; } = new();
 
@@ -37,8 +38,13 @@ public sealed class InputTable
 
     public bool CursorVisible { get; set; } = true;
 
-    /// <summary>Copied from the host; becomes the current frame at the next <see cref="World.Step"/>.</summary>
-    public void Feed(RawInputFrame frame) => _fed.CopyFrom(frame);
+    /// <summary>Copied from the host, without values no device can mean; becomes the current frame at the next <see cref="World.Step"/>.</summary>
+    public void Feed(RawInputFrame frame)
+    {
+        var lastPosition = _fed.MousePosition;
+        _fed.CopyFrom(frame);
+        _filter.Clean(_fed, lastPosition);
+    }
 
     internal void BeginFrame()
     {

@@ -2,10 +2,15 @@ using Vexholm.Engine;
 
 namespace vexholm;
 
-/// <summary>A cinematic trigger armed only while the player is inside an area; a respawn inside the area leaves it disarmed.</summary>
+/// <summary>
+/// A cinematic trigger armed only while the player is inside an area (the area's own trigger
+/// calls <see cref="estaDentro"/> on enter and exit); a respawn inside the area leaves it disarmed.
+/// </summary>
 public class GestorTrigger : Component
 {
     public VexEventTrigger? activaCine;
+
+    /// <summary>The player is inside the area.</summary>
     public bool estuvoDentro;
 
     public void estaDentro(bool inside)
@@ -19,6 +24,7 @@ public class GestorTrigger : Component
             activaCine.disarmTheTrigger();
     }
 
+    /// <summary>Called by the farm's director on a checkpoint reset.</summary>
     public void CheckSiEntro()
     {
         if (estuvoDentro)

@@ -213,9 +213,15 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
                 InstanceADS.Instance?.PideVideoInter(InterstitialKind);
                 break;
             case MainMenu:
+                // Every scene holds its own loader, so an earlier menu of this run is remembered by
+                // the sponsor-video manager, which lives through them all.
+                var ads = InstanceADS.Instance;
+                mostradoMenu |= ads != null && ads.menuVisto;
                 if (mostradoMenu)
-                    InstanceADS.Instance?.PideVideoInter(InterstitialKind);
+                    ads?.PideVideoInter(InterstitialKind);
                 mostradoMenu = true;
+                if (ads != null)
+                    ads.menuVisto = true;
                 break;
             case "Lv99Arena1":
                 ShowCard(4, "titleDWPass");

@@ -72,7 +72,7 @@ public class InteractablePickupScript : BaseInteraccion
     }
 
     /// <summary>Slingshot ammunition tells its stone component it landed.</summary>
-    protected virtual void SendMessageToStone() { }
+    protected virtual void SendMessageToStone() => GetComponent<PiedraItem>()?.CridaPato();
 
     public virtual void doPickupPutdown(bool putback)
     {

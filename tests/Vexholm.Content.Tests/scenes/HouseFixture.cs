@@ -37,7 +37,8 @@ internal sealed class HouseFixture : IDisposable
 
     public int Logged(string line) => Log.Entries.Count(e => e.Message == line);
 
-    public static void Click(GameObject? button) => button!.GetComponent<Button>()!.OnClick.Invoke();
+    /// <summary>Clicks a button where it shows on screen, through the event system.</summary>
+    public void Click(GameObject? button) => new BotHands(Host).Click(button, button?.Name ?? "a missing button");
 
     /// <summary>Skips the intro as a player would, once the skip button shows, and waits out the start sequence.</summary>
     public void SkipIntroAndStart()

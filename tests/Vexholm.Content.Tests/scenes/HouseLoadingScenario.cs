@@ -5,7 +5,7 @@ namespace Vexholm.Content.Tests;
 
 /// <summary>
 /// The house's endings lead on through the loading screen: the brave one shows the corridor's card
-/// (the corridor is still to come, so Next leads to the main menu), the coward one the main menu's.
+/// and Next opens the corridor, the coward one shows the main menu's card and Next opens the menu.
 /// </summary>
 public sealed class HouseLoadingScenario
 {
@@ -18,7 +18,7 @@ public sealed class HouseLoadingScenario
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void An_ending_shows_its_loading_card_and_Next_leads_to_the_main_menu(string ending, string asked, int picture, string title, float seconds)
+    public void An_ending_shows_its_loading_card_and_Next_opens_the_scene_it_asked_for(string ending, string asked, int picture, string title, float seconds)
     {
         using var house = new HouseFixture();
         house.SkipIntroAndStart();
@@ -29,7 +29,7 @@ public sealed class HouseLoadingScenario
             house.Named("Bed_Dock").GetComponent<InteractableDockScript>()!.DockFinishedEvent.Invoke();
         house.RunSeconds(seconds + 0.1f);
 
-        Assert.Equal(asked == "MainMenu" ? 0 : 1, house.Log.Count($"no scene '{asked}' yet; loading the main menu instead"));
+        Assert.Equal(0, house.Log.Count("loading the main menu instead"));
         house.Host.RunUntil(() => leaving.btnNext!.ActiveSelf, 60, "the Next button");
         Assert.Equal(1f, leaving.cvGroup!.canvasGroup!.Alpha);
         var pictures = new[] { leaving.imgCh1, leaving.imgCh2, leaving.imgCh3, leaving.imgCh4 };
@@ -37,11 +37,12 @@ public sealed class HouseLoadingScenario
         Assert.Equal(house.Text(title), leaving.txtChapter!.Value);
         Assert.Equal(GameScenes.House, house.World.Scenes.ActiveScene.Name);
 
-        HouseFixture.Click(leaving.btnNext);
+        house.Click(leaving.btnNext);
         house.Host.RunFrames(2);
-        Assert.Equal(GameScenes.MainMenu, house.World.Scenes.ActiveScene.Name);
-        Assert.Equal(0, LoadLevelScript.Instance!.qMapa);
-        Assert.Null(GameGestor.Instance);
+        Assert.Equal(asked, house.World.Scenes.ActiveScene.Name);
+        Assert.Equal(asked == GameScenes.MainMenu ? 0 : 2, LoadLevelScript.Instance!.qMapa);
+        if (asked == GameScenes.MainMenu)
+            Assert.Null(GameGestor.Instance);
         Assert.Empty(house.Log.Errors);
     }
 }

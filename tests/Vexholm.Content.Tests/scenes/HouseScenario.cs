@@ -66,8 +66,8 @@ public sealed class HouseScenario
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
         Assert.False(house.Panel.zonaJoystick!.GameObject.ActiveSelf);
 
-        HouseFixture.Click(house.Panel.btnCrouch);
-        HouseFixture.Click(house.Panel.btnCrouch);
+        house.Click(house.Panel.btnCrouch);
+        house.Click(house.Panel.btnCrouch);
         Assert.Equal(1, house.Logged("paso 2 tutorial"));
         Assert.Equal(house.Text("lv1step2"), house.Hint);
         Assert.True(house.Panel.zonaJoystick.GameObject.ActiveSelf);

@@ -10,6 +10,8 @@ namespace Vexholm.Content.Tests;
 /// </summary>
 internal sealed class MenuBot(MenuFixture game)
 {
+    private readonly BotHands _hands = new(game.Host);
+
     private HeadlessHost Host => game.Host;
 
     /// <summary>A widget on screen now: active, under a canvas that is drawn.</summary>
@@ -35,18 +37,14 @@ internal sealed class MenuBot(MenuFixture game)
 
     public void ClickAt(Vector2 at)
     {
-        Host.NextInput.MousePosition = at;
+        _hands.ClickAt(at);
         Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, true);
-        Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, false);
-        Host.RunFrames(2);
     }
 
     public void Key(KeyCode key)
     {
-        Host.Tap(key);
-        Host.RunFrames(2);
+        _hands.Tap(key);
+        Host.RunFrame();
     }
 
     public void Pad(GamepadButton button)
@@ -68,6 +66,22 @@ internal sealed class MenuBot(MenuFixture game)
 
     public void WaitForScene(string scene, int frames = 900) =>
         Host.RunUntil(() => game.Scene == scene, frames, $"the scene '{scene}'");
+
+    /// <summary>
+    /// A sponsor video may show when a chapter starts: the player waits until it can be closed and
+    /// closes it. Nothing happens when none comes within a second.
+    /// </summary>
+    public void CloseTheSponsorVideo()
+    {
+        var frames = 0;
+        while (!Sees("SponsorVideo") && frames++ < 60)
+            Host.RunFrame();
+        if (!Sees("SponsorVideo"))
+            return;
+        Host.RunUntil(() => Visible("btnCloseVideo").GetComponent<Button>()!.IsInteractable(), 900, "the sponsor video's close button");
+        Click("btnCloseVideo");
+        Host.RunUntil(() => !Sees("SponsorVideo"), 60, "the sponsor video to close");
+    }
 
     /// <summary>Stays on a screen for a moment, as a player reads it.</summary>
     public void Look(float seconds) => Host.RunSeconds(seconds);

@@ -24,6 +24,8 @@ internal sealed class MenuFixture : IDisposable
         Prefs = new PreferencesStore(Path.Combine(DataDir, PreferencesFile));
         world.Services.Set<IPreferences>(Prefs);
         GameServices.Install(world, DataDir);
+        // As in the window: sponsor videos are on screen, to be watched and closed.
+        SponsorVideos.InstallNetwork(world).Screen = new SponsorVideoScreen(world);
         StoredSettings.Apply(world);
         Host = new HeadlessHost(world);
         if (_ownsDir && Environment.GetEnvironmentVariable("VEXHOLM_BOT_RECORDING") is { Length: > 0 } recording)

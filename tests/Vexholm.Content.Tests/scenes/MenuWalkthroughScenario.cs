@@ -6,8 +6,10 @@ namespace Vexholm.Content.Tests;
 
 /// <summary>
 /// The front door played through input only: from a fresh data folder the game starts at the first
-/// scene, the player changes the language and two settings, starts the house from the chapter list
-/// and quits back to the main menu from the options menu; the next start reads the settings back.
+/// scene, the player answers the age question, changes the language and two settings, starts the
+/// house from the chapter list and quits back to the main menu from the options menu, then plays
+/// the house to the brave ending and on to the corridor's loading card; the next start reads the
+/// settings back. The house is played by the house's own walkthrough bot.
 /// </summary>
 public sealed class MenuWalkthroughScenario
 {
@@ -26,6 +28,7 @@ public sealed class MenuWalkthroughScenario
         BackToTheChapters(bot);
         StartTheHouse(game, bot);
         QuitToTheMainMenu(game, bot);
+        PlayTheHouseToTheBraveEnding(game, bot);
         Assert.Empty(game.Log.Errors);
 
         using var next = new MenuFixture(game.DataDir, scene: GameScenes.MainMenu);
@@ -40,6 +43,7 @@ public sealed class MenuWalkthroughScenario
         game.Host.RunSeconds(1f);
         Assert.Equal(GameScenes.Splash, game.Scene);
         bot.Key(KeyCode.Space);
+        new HouseBot(game.Host).AnswerTheAgeQuestion();
         bot.PressNext();
         bot.WaitForScene(GameScenes.MainMenu);
         game.Host.RunFrames(5);
@@ -103,11 +107,26 @@ public sealed class MenuWalkthroughScenario
         bot.Click("Chapter1");
         bot.PressNext();
         bot.WaitForScene(GameScenes.House);
-        // The intro's skip button shows once the intro runs; the start sequence is 4.5 s in black.
-        bot.WaitFor("botonSkip");
-        bot.Click("botonSkip");
-        game.Host.RunSeconds(5f);
+        bot.CloseTheSponsorVideo();
+        new HouseBot(game.Host).SkipIntro();
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);
+    }
+
+    private static void PlayTheHouseToTheBraveEnding(MenuFixture game, MenuBot bot)
+    {
+        bot.Click("Chapter1");
+        bot.PressNext();
+        bot.WaitForScene(GameScenes.House);
+        bot.CloseTheSponsorVideo();
+        var house = new HouseBot(game.Host);
+        house.PlayToTheChoice();
+        house.LeaveByTheFrontDoor();
+        game.Host.RunSeconds(HouseCinematics.BraveSeconds + 0.2f);
+        bot.WaitFor("btnNext");
+        var loader = LoadLevelScript.Instance!;
+        Assert.Same(loader.imgCh3, loader.imgChapter!.Sprite);
+        Assert.Equal(game.Text("lv2intro"), loader.txtChapter!.Value);
+        Assert.Equal(1, CloudVariables.capitulo);
     }
 
     private static void QuitToTheMainMenu(MenuFixture game, MenuBot bot)

@@ -12,10 +12,27 @@ public sealed class CloudSaveTest : IDisposable
     private string CloudDir => Path.Combine(_root, "cloud");
     private string DevicePath(string device) => Path.Combine(_root, device, "progress.vexsave");
 
+    /// <summary>Each device's own UTC clock; all start at the same time and the test moves them.</summary>
+    private readonly Dictionary<string, FixedClock> _clocks = new();
+
+    private FixedClock ClockOf(string device)
+    {
+        if (!_clocks.TryGetValue(device, out var clock))
+            _clocks[device] = clock = new FixedClock(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero));
+        return clock;
+    }
+
+    /// <summary>Real time passes for every device alike.</summary>
+    private void Wait(TimeSpan time)
+    {
+        foreach (var clock in _clocks.Values)
+            clock.Advance(time);
+    }
+
     /// <summary>Starts a device as the game does: register, then initialize with automatic sign-in and load.</summary>
     private LocalCloudSave StartDevice(string device, bool cloud = true)
     {
-        var save = new LocalCloudSave(DevicePath(device), new CloudSaveOptions(cloud ? CloudDir : null), device);
+        var save = new LocalCloudSave(DevicePath(device), new CloudSaveOptions(cloud ? CloudDir : null), device, ClockOf(device));
         save.RegisterCurrency("monedas", 0, allowNegative: false);
         save.RegisterInt("capitulo", 0, CloudConflictRule.Latest);
         save.RegisterInt("arena", 1, CloudConflictRule.Latest);
@@ -119,6 +136,156 @@ public sealed class CloudSaveTest : IDisposable
         Assert.Equal(2, StartDevice("b").GetInt("capitulo"));
     }
 
+    [Fact]
+    public void A_rename_made_later_but_offline_on_a_device_that_wrote_less_wins_after_both_sync()
+    {
+        StartDevice("a").Save();
+        var b = StartDevice("b");
+        for (var i = 0; i < 6; i++)
+            b.SetInt("arena", i + 2);
+        b.SetString("namePlayer", "Bea");
+        b.Save();
+
+        Wait(TimeSpan.FromMinutes(3));
+        var offline = StartDevice("a", cloud: false);
+        offline.SetString("namePlayer", "Ana");
+        offline.Save();
+
+        Wait(TimeSpan.FromMinutes(1));
+        StartDevice("a").Save();
+        StartDevice("b").Save();
+        Assert.Equal("Ana", StartDevice("a").GetString("namePlayer"));
+        Assert.Equal("Ana", StartDevice("b").GetString("namePlayer"));
+        Assert.Equal(7, StartDevice("a").GetInt("arena"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void With_a_device_clock_a_day_off_an_edit_made_after_seeing_another_still_wins_and_coins_add_up(int days)
+    {
+        ClockOf("a").Advance(TimeSpan.FromDays(days));
+        var b = StartDevice("b");
+        b.SetString("namePlayer", "Bea");
+        Earn(b, 10);
+
+        Wait(TimeSpan.FromSeconds(30));
+        var a = StartDevice("a");
+        Assert.Equal("Bea", a.GetString("namePlayer"));
+        a.SetString("namePlayer", "Ana");
+        Earn(a, 5);
+        Assert.Equal("Ana", StartDevice("b").GetString("namePlayer"));
+
+        Wait(TimeSpan.FromSeconds(30));
+        b = StartDevice("b");
+        b.SetString("namePlayer", "Cid");
+        Earn(b, 1);
+
+        for (var round = 0; round < 3; round++)
+        {
+            a = StartDevice("a");
+            b = StartDevice("b");
+            a.Save();
+            b.Save();
+            Assert.Equal("Cid", a.GetString("namePlayer"));
+            Assert.Equal("Cid", b.GetString("namePlayer"));
+            Assert.Equal(16, a.GetCurrency("monedas"));
+            Assert.Equal(16, b.GetCurrency("monedas"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Edits_made_offline_on_both_devices_settle_on_the_same_value_everywhere(int days)
+    {
+        ClockOf("a").Advance(TimeSpan.FromDays(days));
+        StartDevice("a").Save();
+        StartDevice("b").Save();
+        var a = StartDevice("a", cloud: false);
+        var b = StartDevice("b", cloud: false);
+        a.SetInt("capitulo", 1);
+        b.SetInt("capitulo", 2);
+        a.Save();
+        b.Save();
+
+        StartDevice("a").Save();
+        StartDevice("b").Save();
+        var onA = StartDevice("a").GetInt("capitulo");
+        Assert.Equal(onA, StartDevice("b").GetInt("capitulo"));
+        // The stamps compare the clocks: the device whose clock runs a day ahead wrote "later".
+        Assert.Equal(days > 0 ? 1 : 2, onA);
+    }
+
+    [Fact]
+    public void A_copy_of_the_first_format_is_read_and_its_counter_stamps_lose_to_any_new_change()
+    {
+        // The first format stamped changes with a plain counter (here 40) instead of a time.
+        var body = """{"device":"old","clock":40,"values":{"namePlayer":{"string":"Old","clock":40,"device":"zz"},"capitulo":{"int":2,"clock":39,"device":"zz"}},"currencies":{"monedas":{"zz":{"earned":30,"spent":5}}}}""";
+        Directory.CreateDirectory(CloudDir);
+        File.WriteAllText(Path.Combine(CloudDir, "player.vexsave"), services.HostileFilesTest.WithChecksum(body));
+
+        var a = StartDevice("a");
+        Assert.Equal("Old", a.GetString("namePlayer"));
+        Assert.Equal(2, a.GetInt("capitulo"));
+        Assert.Equal(25, a.GetCurrency("monedas"));
+        a.SetString("namePlayer", "New");
+        a.Save();
+
+        Assert.Equal("New", StartDevice("b").GetString("namePlayer"));
+        Assert.Equal(2, StartDevice("b").GetInt("capitulo"));
+    }
+
+    [Fact]
+    public void A_duplicated_key_in_the_cloud_copy_does_not_stop_a_coin_reward_and_no_coin_is_lost()
+    {
+        var a = StartDevice("a");
+        a.Save();
+        var cloudFile = Path.Combine(CloudDir, "player.vexsave");
+        File.WriteAllText(cloudFile, services.HostileFilesTest.WithChecksum("""{"device":"b","clock":1,"values":{},"values":{},"currencies":{}}"""));
+        using var log = Log.Capture();
+
+        for (var coin = 0; coin < 3; coin++)
+            Earn(a, 1);
+
+        Assert.Equal(3, a.GetCurrency("monedas"));
+        Assert.Equal(3, StartDevice("b").GetCurrency("monedas"));
+        Assert.True(log.Contains("could not be read"));
+        Assert.Single(Directory.GetFiles(CloudDir, "player.vexsave.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_link_planted_at_a_temporary_name_in_the_cloud_folder_is_never_written_through()
+    {
+        var a = StartDevice("a");
+        a.Save();
+        var elsewhere = Path.Combine(_root, "elsewhere");
+        File.WriteAllText(elsewhere, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(CloudDir, "player.vexsave.tmp"), "../elsewhere");
+
+        Earn(a, 5);
+
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Equal(5, StartDevice("b").GetCurrency("monedas"));
+    }
+
+    [Fact]
+    public void A_device_copy_that_cannot_be_written_is_reported_and_play_goes_on_in_memory()
+    {
+        File.WriteAllText(Path.Combine(_root, "a"), "a file where the device folder should be");
+        var a = StartDevice("a", cloud: false);
+        var failures = 0;
+        a.SaveFailed += () => failures++;
+        using var log = Log.Capture();
+
+        Earn(a, 2);
+        Earn(a, 3);
+
+        Assert.Equal(2, failures);
+        Assert.Equal(5, a.GetCurrency("monedas"));
+        Assert.True(log.Contains("could not write the device copy"));
+    }
+
     public static TheoryData<string, Func<string, string>> Damage => new()
     {
         { "cut in half", text => text[..(text.Length / 2)] },
@@ -209,6 +376,7 @@ public sealed class CloudSaveTest : IDisposable
     [InlineData("{ broken", null, "player")]
     public void The_cloud_folder_setting_is_off_unless_a_folder_is_named(string? content, string? folder, string account)
     {
+        folder = folder is null ? null : Path.GetFullPath(folder, _root);
         var path = Path.Combine(_root, "cloudsave.json");
         if (content is not null)
             File.WriteAllText(path, content);
@@ -217,5 +385,42 @@ public sealed class CloudSaveTest : IDisposable
 
         Assert.Equal(folder, options.CloudFolder);
         Assert.Equal(account, options.Account);
+    }
+
+    [Theory]
+    [InlineData("sync", "data/sync")]
+    [InlineData("../shared/vex", "shared/vex")]
+    [InlineData("~/Sync/vex", "~/Sync/vex")]
+    [InlineData("~", "~")]
+    public void A_relative_cloud_folder_is_taken_from_the_data_folder_and_a_tilde_is_the_home_folder(string folder, string expected)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+        var path = Path.Combine(data, "cloudsave.json");
+        File.WriteAllText(path, $"{{ \"folder\": \"{folder}\" }}");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+        var options = CloudSaveOptions.Load(path);
+
+        var want = expected.StartsWith('~') ? Path.GetFullPath(home + expected[1..]) : Path.GetFullPath(Path.Combine(_root, expected));
+        Assert.Equal(want, options.CloudFolder);
+    }
+
+    [Fact]
+    public void A_nul_in_the_cloud_folder_is_explained_and_the_game_saves_on_the_device()
+    {
+        var path = Path.Combine(_root, "cloudsave.json");
+        File.WriteAllText(path, "{ \"folder\": \"/sync\\u0000/vex\", \"account\": \"ana\" }");
+        using var log = Log.Capture();
+
+        var options = CloudSaveOptions.Load(path);
+        var save = new LocalCloudSave(DevicePath("a"), options, "a", ClockOf("a"));
+        save.RegisterCurrency("monedas", 0, allowNegative: false);
+        save.Initialize(cloudSaveEnabled: true, autoSignIn: true, autoCloudLoad: true);
+        Earn(save, 1);
+
+        Assert.Null(options.CloudFolder);
+        Assert.Equal("ana", options.Account);
+        Assert.True(log.Contains("contains a NUL character"));
+        Assert.Equal(1, save.GetCurrency("monedas"));
     }
 }

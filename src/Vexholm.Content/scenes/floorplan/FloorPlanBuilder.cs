@@ -4,7 +4,8 @@ using Vexholm.Engine;
 namespace Vexholm.Content;
 
 /// <summary>The surfaces a storey is built with.</summary>
-public sealed record FloorPlanMaterials(Material Boards, Material Creaky, Material Tiles, Material Wall, Material Ceiling);
+/// <summary>The surfaces a storey is built with; with <paramref name="Glass"/> every window gets a pane that also keeps the player in.</summary>
+public sealed record FloorPlanMaterials(Material Boards, Material Creaky, Material Tiles, Material Wall, Material Ceiling, Material? Glass = null);
 
 /// <summary>
 /// Turns a <see cref="FloorPlan"/> into a storey: floor slabs (walkable; creaking boards tagged
@@ -14,6 +15,7 @@ public sealed record FloorPlanMaterials(Material Boards, Material Creaky, Materi
 /// </summary>
 public sealed class FloorPlanBuilder
 {
+    public const float PaneThickness = 0.02f;
     public const float Cell = 0.5f, Slab = 0.2f, CeilingThickness = 0.1f, DoorHeight = 2.1f, SillHeight = 0.9f, WindowTop = 2.0f;
     public const string NoiseTag = "Ruido";
 
@@ -73,9 +75,22 @@ public sealed class FloorPlanBuilder
                     break;
             }
         }
+        if (Materials.Glass is { } glass)
+            foreach (var window in Plan.Openings.Where(o => o.Glyph == 'W'))
+                Pane(root, window, glass);
         foreach (var (_, r0, c0, rows, cols) in Rectangles(c => FloorPlan.IsFloor(c) && c != PlanCell.Stairs ? PlanCell.Floor : PlanCell.Void))
             TestRoomShell.Slab(root, $"Ceiling_{r0}_{c0}", Middle(r0, c0, rows, cols, top + CeilingThickness / 2f),
                 new Vector3(cols * Cell, CeilingThickness, rows * Cell), Materials.Ceiling);
+    }
+
+    /// <summary>A thin pane across the window's opening, in the middle of the wall, solid to walk against.</summary>
+    private void Pane(GameObject root, PlanOpening window, Material glass)
+    {
+        var (center, width) = Place(window);
+        var height = WindowTop - SillHeight;
+        var size = window.AlongX ? new Vector3(width, height, PaneThickness) : new Vector3(PaneThickness, height, width);
+        var pane = TestRoomShell.Slab(root, $"Pane_{window.Row}_{window.Column}", center + new Vector3(0f, SillHeight + height / 2f, 0f), size, glass, isStatic: false);
+        pane.AddComponent<BoxCollider>();
     }
 
     private GameObject Floor(GameObject root, string name, int r0, int c0, int rows, int cols, Material material) =>

@@ -23,17 +23,21 @@ public static class HouseBuilder
         Atmosphere(world);
         var house = world.CreateObject("House");
         house.AddComponent<NavSurfaceSource>().ReadColliders = true;
-        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling);
+        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling, m.Glass);
         var ground = new FloorPlanBuilder(FloorPlan.Parse(Ground), GroundY, WallHeight, materials);
         var upper = new FloorPlanBuilder(FloorPlan.Parse(Upper), UpperY, WallHeight, materials);
         ground.Build(house, "Ground");
         upper.Build(house, "Upper");
         Stairs(house, m);
-        TestRoomShell.Slab(house, "Roof", new Vector3(5.5f, UpperY + WallHeight + 0.25f, 7f), new Vector3(11.5f, 0.2f, 15f), m.Ceiling);
+        HouseExterior.Roof(house);
+        HouseExterior.Underside(house);
         HouseFurniture.Build(house, m);
+        HouseComputer.Build(world);
         Moonlight(world);
+        HouseYard.Build(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);

@@ -21,6 +21,8 @@ public sealed class HouseMaterials
     public Material LampShade { get; } = new(new Color(1f, 0.85f, 0.55f), "LampShade") { Emission = new Color(0.9f, 0.7f, 0.4f) };
     public Material Screen { get; } = new(new Color(0.05f, 0.06f, 0.08f), "TvScreen");
     public Material Porcelain { get; } = new(new Color(0.85f, 0.86f, 0.84f), "Porcelain");
+    /// <summary>Old window glass: a faint cold sheen over the night outside.</summary>
+    public Material Glass { get; } = new(new Color(0.55f, 0.65f, 0.8f, 0.14f), "WindowGlass") { Transparent = true };
     public Material Night { get; } = new(new Color(0.1f, 0.14f, 0.24f), "NightGlass") { Emission = new Color(0.08f, 0.11f, 0.2f) };
 
     private static Material Textured(string name, Texture texture, float tiling) =>

@@ -39,6 +39,9 @@ public static class SplashBuilder
 
         var sequence = world.CreateObject("SplashSequence").AddComponent<SplashSequence>();
         (sequence.splash, sequence.loader, sequence.nextScene) = (video, loader, NextScene);
+        // A first start sets the brightness before anything else is shown; that screen goes on to the menu.
+        if (BrightnessCalibration.Needed(world))
+            sequence.firstStartScene = CalibrationBuilder.SceneName;
     }
 
     /// <summary>The studio card, then the title, each fading in from black and out to it.</summary>

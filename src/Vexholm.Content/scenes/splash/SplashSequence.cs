@@ -12,6 +12,8 @@ public sealed class SplashSequence : Component
     public VideoSplashScreen? splash;
     public LoadLevelScript? loader;
     public string nextScene = "";
+    /// <summary>A scene shown once before the main menu (the brightness screen of a first start), opened without a loading card.</summary>
+    public string firstStartScene = "";
 
     private bool _leaving;
 
@@ -39,7 +41,9 @@ public sealed class SplashSequence : Component
     private void Leave()
     {
         _leaving = true;
-        if (loader != null)
+        if (firstStartScene.Length > 0 && World.Scenes.Exists(firstStartScene))
+            World.Scenes.LoadScene(firstStartScene);
+        else if (loader != null)
             loader!.LoadMainMenu(nextScene);
         else
             Log.Error("SplashSequence: no scene loader; the game stays on the splash.", this);

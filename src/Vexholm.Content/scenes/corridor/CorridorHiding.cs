@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vexholm.Engine;
+using vexholm;
+
+namespace Vexholm.Content;
+
+/// <summary>
+/// The walk-in hiding places of the cell block: tall steel lockers (with two doors, or with the
+/// doors torn off) and a bunk's curtain. Each faces along <c>yaw</c>: the player docks inside,
+/// looking out, and an enemy that saw him go in stands at the "Seen" point in front.
+/// </summary>
+public static class CorridorHiding
+{
+    public const float Depth = 0.9f, Width = 1.1f, Height = 2.3f;
+
+    public static Escondite Locker(GameObject props, string name, Vector3 at, float yaw, bool withDoors, Material steel)
+    {
+        var root = Root(props, name, at, yaw);
+        Side(root, "SideL", new Vector3(-Width / 2f, Height / 2f, 0f), new Vector3(0.06f, Height, Depth), steel);
+        Side(root, "SideR", new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.06f, Height, Depth), steel);
+        Side(root, "Back", new Vector3(0f, Height / 2f, -Depth / 2f), new Vector3(Width, Height, 0.06f), steel);
+        Side(root, "Top", new Vector3(0f, Height + 0.03f, 0f), new Vector3(Width, 0.06f, Depth), steel);
+        var place = Place(root, name);
+        if (withDoors)
+        {
+            place.havDoors = true;
+            place.door1 = Door(root, name + "DoorL", -1f, steel);
+            place.door2 = Door(root, name + "DoorR", 1f, steel);
+        }
+        return place;
+    }
+
+    /// <summary>A bunk alcove behind a hanging curtain: no doors to open.</summary>
+    public static Escondite Curtain(GameObject props, string name, Vector3 at, float yaw, Material cloth, Material steel)
+    {
+        var root = Root(props, name, at, yaw);
+        Side(root, "Back", new Vector3(0f, Height / 2f, -Depth / 2f), new Vector3(Width, Height, 0.06f), steel);
+        Side(root, "CurtainL", new Vector3(-Width / 2f + 0.15f, Height / 2f, Depth / 2f), new Vector3(0.3f, Height - 0.1f, 0.04f), cloth);
+        Side(root, "CurtainR", new Vector3(Width / 2f - 0.15f, Height / 2f, Depth / 2f), new Vector3(0.3f, Height - 0.1f, 0.04f), cloth);
+        return Place(root, name);
+    }
+
+    private static GameObject Root(GameObject props, string name, Vector3 at, float yaw)
+    {
+        var root = props.CreateChild(name + "Body");
+        root.Transform.Position = at;
+        root.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
+        return root;
+    }
+
+    private static void Side(GameObject root, string name, Vector3 local, Vector3 size, Material m)
+    {
+        var go = root.CreateChild(name);
+        go.Transform.LocalPosition = local;
+        go.AddComponent<BoxCollider>().Size = size;
+        TestRoomShell.Slab(go, "Mesh", Vector3.Zero, size, m);
+    }
+
+    private static Escondite Place(GameObject root, string name)
+    {
+        var world = root.World!;
+        Vector3 Local(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), root.Transform.Rotation) + root.Transform.Position;
+        var go = world.CreateObject(name, Local(0f, 1.1f, Depth / 2f + 0.2f), root.Transform.Rotation, root.Transform.Parent);
+        go.Layer = GameLayers.Hotspot;
+        var hotspot = go.AddComponent<BoxCollider>();
+        (hotspot.Size, hotspot.IsTrigger) = (new Vector3(Width - 0.1f, 2f, 0.4f), true);
+        var dockPoint = world.CreateObject(name + "DockPoint", Local(0f, PlayerTemplates.HalfHeight + 0.02f, -0.05f), null, root.Transform.Parent);
+        dockPoint.Transform.LookAt(Local(0f, PlayerTemplates.HalfHeight + 0.02f, 2f));
+        var focus = world.CreateObject(name + "Focus", Local(0f, 1.5f, 1.6f), null, root.Transform.Parent);
+        var dock = go.AddComponent<InteractableDockScript>();
+        (dock.myDockTransform, dock.myFocusTransform, dock.smoothDock) = (dockPoint.Transform, focus.Transform, false);
+        (dock.dockHintText, dock.unDockHintText, dock.interactionString, dock.interactionDistance) = ("lblHide", "lblLeave", "lblHide", 2.2f);
+        var place = go.AddComponent<Escondite>();
+        place.cubePosVisto = world.CreateObject(name + "Seen", Local(0f, 0f, Depth / 2f + 0.9f), null, root.Transform.Parent).Transform;
+        dock.DockFinishedEvent.AddCall(place, nameof(Escondite.EscondePlayer));
+        return place;
+    }
+
+    private static Animator Door(GameObject root, string name, float side, Material steel)
+    {
+        var holder = root.CreateChild(name);
+        holder.Transform.LocalPosition = new Vector3(side * Width / 2f, 0f, Depth / 2f);
+        var hinge = holder.CreateChild("Hinge");
+        var leaf = TestRoomShell.Slab(hinge, "Leaf", new Vector3(-side * Width / 4f, Height / 2f, 0.02f), new Vector3(Width / 2f - 0.02f, Height - 0.05f, 0.03f), steel, isStatic: false);
+        leaf.Name = "Leaf";
+        var animator = holder.AddComponent<Animator>();
+        var c = new AnimatorController(name + "Animator").Trigger("Open").Trigger("Close");
+        var layer = c.AddLayer();
+        var angle = side * 100f;
+        layer.AddState("Closed", new AnimationClip("closed", 0.1f).Euler("Hinge", _ => Vector3.Zero)).To("Open").When("Open");
+        layer.AddState("Open", new AnimationClip("open", 0.5f).Euler("Hinge", u => new Vector3(0f, angle * u, 0f))).To("Closing").When("Close");
+        layer.AddState("Closing", new AnimationClip("closing", 0.5f).Euler("Hinge", u => new Vector3(0f, angle * (1f - u), 0f))).To("Open").When("Open");
+        animator.Controller = c;
+        return animator;
+    }
+}
