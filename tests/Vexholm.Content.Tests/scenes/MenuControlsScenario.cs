@@ -96,10 +96,7 @@ public sealed class MenuControlsScenario
     {
         var (game, bot) = Menu();
         using var _ = game;
-        bot.Click("Settings");
-        bot.Click("Tab2");
-        var forward = bot.Visible("Row0").Transform.Find("Key")!.GameObject;
-        bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var forward = ListenForANewForwardKey(bot);
         Assert.Equal(game.Text("bindPress"), forward.GetComponentInChildren<Text>()!.Value);
         bot.Key(KeyCode.E);
         Assert.Equal("E", forward.GetComponentInChildren<Text>()!.Value);
@@ -124,13 +121,20 @@ public sealed class MenuControlsScenario
     {
         var (game, bot) = Menu();
         using var _ = game;
-        bot.Click("Settings");
-        bot.Click("Tab2");
-        var forward = bot.Visible("Row0").Transform.Find("Key")!.GameObject;
-        bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var forward = ListenForANewForwardKey(bot);
         bot.Key(KeyCode.Escape);
         Assert.Equal("W", forward.GetComponentInChildren<Text>()!.Value);
         Assert.True(bot.Sees("Desk"));
         Assert.False(game.StoredPreferences().HasKey("bind.Vertical.pos"));
+    }
+
+    /// <summary>On the desk's controls tab, a click on the key box of "walk forward" (the first line) makes it listen.</summary>
+    private static GameObject ListenForANewForwardKey(MenuBot bot)
+    {
+        bot.Click("Settings");
+        bot.Click("Tab2");
+        var forward = bot.Visible("Row0").Transform.Find("Key")!.GameObject;
+        bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
+        return forward;
     }
 }
