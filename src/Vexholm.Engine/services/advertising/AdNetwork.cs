@@ -76,8 +76,21 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
                 Guard(() => Initialized?.Invoke(true, ""));
             }
         }
-        Guard(() => _interstitial.Advance(dt));
-        Guard(() => _rewarded.Advance(dt));
+        // Called every frame: a lambda here would allocate its closure each time.
+        Advance(_interstitial, dt);
+        Advance(_rewarded, dt);
+    }
+
+    private static void Advance(AdUnit unit, float dt)
+    {
+        try
+        {
+            unit.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
     }
 
     // Notifications posted by calls during this frame's updates; the ones their handlers post wait for the next frame.
@@ -100,9 +113,12 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
         }
         catch (Exception e)
         {
-            Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Report(e);
         }
     }
+
+    private static void Report(Exception e) =>
+        Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }
 
 public static class Advertising
