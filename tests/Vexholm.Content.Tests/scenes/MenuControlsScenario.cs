@@ -137,4 +137,35 @@ public sealed class MenuControlsScenario
         bot.ClickAt(forward.GetComponent<RectTransform>()!.ScreenRect.Center);
         return forward;
     }
+
+    [Theory]
+    [InlineData("Lv1Casa")]
+    [InlineData("Lv2Pasillo")]
+    [InlineData("Lv3Granja")]
+    [InlineData("Lv99Arena1")]
+    [InlineData("TestLevel")]
+    [InlineData("DevLevel")]
+    public void Main_menu_from_the_options_menu_works_in_every_level(string level)
+    {
+        using var game = new MenuFixture(scene: level);
+        var bot = new MenuBot(game);
+        new HouseBot(game.Host).AnswerTheAgeQuestion();
+        // Wait for play to start, skipping an intro when its skip button shows.
+        game.Host.RunUntil(() =>
+        {
+            if (bot.Sees("botonSkip") && MenuHUD.Instance!.botonSkip!.ActiveInHierarchy)
+                bot.Click("botonSkip");
+            return InteractionManagerScript.Instance is { currentInteractionState: InteractionManagerScript.eInteractionState.FREE }
+                && game.World.Time.TimeScale > 0f;
+        }, 3000, $"play to start in {level}");
+        bot.Key(KeyCode.Escape);
+        Assert.True(bot.Sees("Paused"), $"the options menu did not open in {level}");
+        bot.Click("MainMenu");
+        // Levels have the loading screen; a development level without a loader goes straight back.
+        game.Host.RunUntil(() => game.Scene == GameScenes.MainMenu || bot.Sees("btnNext"), 600, "the loading screen's Next or the main menu");
+        if (game.Scene != GameScenes.MainMenu)
+            bot.PressNext();
+        bot.WaitForScene(GameScenes.MainMenu);
+        Assert.False(bot.Sees("Paused"));
+    }
 }
