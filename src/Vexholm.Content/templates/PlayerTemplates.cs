@@ -69,13 +69,13 @@ public static class PlayerTemplates
         // The noise bubble; its radius comes from the difficulty. Never tagged "Player", or it would set off event triggers.
         rig.AddComponent<SphereCollider>().IsTrigger = true;
         rig.AddComponent<AvisaPosicion>();
-        StoneLauncherTemplate.AddTo(rig);
 
         // Down and to the right, so what is carried leaves the reticle and the view ahead clear.
         Child(rig, "HoldPoint", new Vector3(0.22f, -0.24f, 0.5f));
         Child(rig, "TossPoint", new Vector3(0f, -0.1f, 0.6f));
         Child(rig, "ExaminePoint", new Vector3(0f, 0f, 0.35f));
         Child(rig, "InventoryPoint", new Vector3(0f, -1f, 0.2f));
+        StoneLauncherTemplate.AddTo(rig);
 
         var pickup = rig.CreateChild("PickupCam").AddComponent<Camera>();
         pickup.Depth = 1f;
