@@ -142,7 +142,8 @@ public sealed class CorridorStory
         s.Screw = cage.AddComponent<MakeScrew>();
         give.ActivationEvent.AddCall(s.Screw, nameof(MakeScrew.GiveMe));
         s.ScrewdriverGift = Item(root, "Screwdriver_Gift", GhostCage + new Vector3(-0.8f, 0.3f, 0f), InventoryManagerScript.eInventoryItems.ScrewDriver, "itemScrewdriver", m.Iron, new Vector3(0.22f, 0.03f, 0.04f)).GameObject;
-        s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!.canBeHeld = true;
+        var gift = s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!;
+        (gift.canBeHeld, gift.directoInventario) = (true, false);
         s.ScrewdriverGift.SetActive(false);
         s.Screw.screwdriver = s.ScrewdriverGift;
         s.GhostCageObject = cage;

@@ -163,4 +163,24 @@ public sealed class CorridorScenario
         // The farm is not built yet: the loader says so and falls back to the first chapter.
         Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'Lv3Granja'", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_ghost_child_hands_over_the_screwdriver_for_the_second_piece_and_a_third_only_logs()
+    {
+        using var level = new CorridorFixture(difficulty: 0);
+        level.SkipIntroAndStart();
+        var screw = level.Named("Cage_Ghost").GetComponent<MakeScrew>()!;
+        var gift = screw.screwdriver!;
+        screw.GiveMe();
+        Assert.Equal(level.Text("childPart2"), level.Hint);
+        Assert.False(gift.ActiveSelf);
+        screw.GiveMe();
+        Assert.Equal(level.Text("childGhostOk"), level.Hint);
+        Assert.True(gift.ActiveSelf);
+        level.RunSeconds(0.3f);
+        Assert.Same(gift, InteractionManagerScript.Instance!.currentHeldObject);
+        screw.GiveMe();
+        Assert.Equal(1, level.Logged("Entrego pieza 3"));
+        Assert.Same(gift, InteractionManagerScript.Instance!.currentHeldObject);
+    }
 }
