@@ -26,7 +26,7 @@ public static class CorridorBuilder
         var block = world.CreateObject("CellBlock");
         block.AddComponent<NavSurfaceSource>().ReadColliders = true;
         var (upper, lower) = CorridorGeometry.Build(block, m);
-        CorridorProps.Build(world, m);
+        CorridorProps.Build(block, m);
         CorridorLights.Build(world, m);
         Ambience(world);
 
@@ -43,7 +43,7 @@ public static class CorridorBuilder
         gestor.cutScMapa = cuts;
         gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
-        var story = CorridorStory.Build(world, upper, lower, m);
+        var story = CorridorStory.Build(world, block, upper, lower, m);
         cuts.puntoCutscene = story.LookShakingDoor;
         var chapter = world.CreateObject("GesCarCeel").AddComponent<GesCarCeel>();
         gestor.mGesCasa = chapter;

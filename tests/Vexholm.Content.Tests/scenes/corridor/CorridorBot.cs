@@ -46,47 +46,84 @@ internal sealed class CorridorBot(CorridorFixture level)
         Host.RunFrames(15);
     }
 
-    /// <summary>Walks to <paramref name="goal"/> (a floor point) along the navigation map, steering with the mouse.</summary>
+    /// <summary>
+    /// Walks to <paramref name="goal"/> (a floor point) along the navigation map, steering with the
+    /// mouse. Held on a corner, it steps back and looks for the way again, as a player would.
+    /// </summary>
     public void WalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000)
     {
-        var mesh = NavMesh.Of(level.World);
-        Assert.True(mesh.CalculatePath(level.Feet, goal, NavMesh.AllAreas, _path), $"no path to {what} from {level.Feet}");
-        var corners = _path.Corners.ToArray();
-        if (!level.World.Input.CursorLocked)
-            CapturePointer();
         if (crouched)
             Host.Press(KeyCode.C);
         var frames = 0;
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var mesh = NavMesh.Of(level.World);
+            Assert.True(mesh.CalculatePath(level.Feet, goal, NavMesh.AllAreas, _path), $"no path to {what} from {level.Feet}");
+            var corners = _path.Corners.ToArray();
+            var outcome = Follow(corners, what, until, ref frames, maxFrames);
+            if (outcome != Walk.Held)
+            {
+                Stop(crouched);
+                return;
+            }
+            // Something stands in the way (a figure walking past, a corner): step back, let it pass.
+            Host.Release(KeyCode.W);
+            Host.Press(KeyCode.S);
+            Host.RunFrames(10);
+            Host.Release(KeyCode.S);
+            Host.RunFrames(40);
+        }
+        Stop(crouched);
+        var near = GestorIA.Instance!.Controllers.Where(c => c != null).MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!;
+        var door = level.World.Objects.All().Where(o => o.Tag == Puerta.Tag).MinBy(o => Vector3.Distance(o.Transform.Position, level.Feet))!;
+        var touching = Physics.Of(level.World).OverlapSphere(level.Feet + new Vector3(0f, 0.9f, 0f), 0.6f).Select(c => c.GameObject.Name);
+        Assert.Fail($"held on the way to {what} at {level.Feet} ({LastHeld}), touching {string.Join(", ", touching)}");
+    }
+
+    private enum Walk { Arrived, Interrupted, Held }
+
+    private string LastHeld = "";
+
+    private Walk Follow(Vector3[] corners, string what, Func<bool>? until, ref int frames, int maxFrames)
+    {
         for (var i = 1; i < corners.Length; i++)
         {
             var corner = corners[i];
             var last = i == corners.Length - 1;
             var (checkpoint, since) = (level.Feet, 0);
-            while (Flat(corner - level.Feet).Length() > (last ? 0.2f : 0.3f))
+            while (Flat(corner - level.Feet).Length() > (last ? 0.2f : 0.15f))
             {
-                if (++since == 25)
-                {
-                    if (!last && Flat(level.Feet - checkpoint).Length() < 0.05f)
-                        break;
-                    (checkpoint, since) = (level.Feet, 0);
-                }
+                // A cut-scene gives the pointer back to the screen; a click in the view takes it again.
+                if (!level.World.Input.CursorLocked && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE)
+                    CapturePointer();
                 var (yaw, pitch) = Error(corner + new Vector3(0f, Eye, 0f));
                 Nudge(yaw, pitch);
                 // Turn first on a sharp corner, as a player would, so the body does not swing wide.
-                if (MathF.Abs(yaw) < 35f)
+                var walking = MathF.Abs(yaw) < 35f;
+                if (walking)
                     Host.Press(KeyCode.W);
                 else
                     Host.Release(KeyCode.W);
                 Host.RunFrame();
                 if (until != null && until())
+                    return Walk.Interrupted;
+                // Held: walking on, going nowhere.
+                if (walking && ++since == 25)
                 {
-                    Stop(crouched);
-                    return;
+                    // Held short of a bend: a player heads for the next stretch.
+                    if (Flat(level.Feet - checkpoint).Length() < 0.05f && !last)
+                        break;
+                    if (Flat(level.Feet - checkpoint).Length() < 0.05f)
+                    {
+                        LastHeld = $"yaw {yaw:F1} pitch {pitch:F1} corner {corner}";
+                        return Walk.Held;
+                    }
+                    (checkpoint, since) = (level.Feet, 0);
                 }
-                Assert.True(++frames < maxFrames, $"still walking to {what}: at {level.Feet}, corner {corner}");
+                Assert.True(++frames < maxFrames, $"still walking to {what}: at {level.Feet}, corner {corner}, {InteractionManagerScript.Instance!.currentInteractionState}, look {CamController.instance!.canLook}");
             }
         }
-        Stop(crouched);
+        return Walk.Arrived;
     }
 
     /// <summary>Aims at <paramref name="target"/> and presses the use key.</summary>
@@ -106,6 +143,13 @@ internal sealed class CorridorBot(CorridorFixture level)
     }
 
     public void Wait(float seconds) => level.RunSeconds(seconds);
+
+    /// <summary>One frame's mouse movement toward <paramref name="target"/>.</summary>
+    public void Steer(Vector3 target)
+    {
+        var (yaw, pitch) = Error(target);
+        Nudge(yaw, pitch);
+    }
 
     /// <summary>A figure is in view: inside the picture and nothing solid between it and the eyes.</summary>
     public bool Sees(StateController enemy)
