@@ -99,6 +99,8 @@ public static class CorridorBuilder
     private static void Wire(VexEventTrigger[] t, GameGestor gestor, GesCarCeel chapter, GestorCutScn cuts, CorridorStory story, StateController[] e, EnemyStates graph)
     {
         t[CorridorTriggers.Kidnap].ActivationEvent.AddCall(story.Puzzle, nameof(Puzz1Pasi.Secuestro));
+        // Once taken, she is gone: a death before the next checkpoint does not replay the kidnapping.
+        t[CorridorTriggers.Kidnap].ActivationEvent.AddCall(t[CorridorTriggers.Kidnap].GameObject, nameof(GameObject.SetActive), false);
         t[CorridorTriggers.ZoneB].ActivationEvent.AddCall(e[CorridorEnemies.DormGuard], nameof(StateController.TransitionToState), graph.St_Patrol);
         t[CorridorTriggers.ZoneC].ActivationEvent.AddCall(e[CorridorEnemies.WorkshopGuard], nameof(StateController.TransitionToState), graph.St_Patrol);
         t[CorridorTriggers.ZoneD].ActivationEvent.AddCall(e[CorridorEnemies.LowerGuard], nameof(StateController.TransitionToState), graph.St_Patrol);

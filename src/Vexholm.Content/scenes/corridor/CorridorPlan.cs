@@ -5,7 +5,7 @@ namespace Vexholm.Content;
 /// <summary>
 /// The cell block, half a metre a glyph (see <see cref="FloorPlan"/>), x east along a row, z south
 /// down the rows. Upper storey (floor at 0): Zone A, the corridor of the first cells (the start
-/// cell's door '+' stands open, 's' is the shaking cell, the others barred); door 'i' to Zone B,
+/// cell's door '+' stands open, 's' is the shaking cell, the others barred); an archway to Zone B,
 /// the dormitory with its metal gratings (',', noisy); door 'j' to Zone C, the workshop under the
 /// hook rail, and door 'k' to the cage room, whose south doorway opens on the stairs. Lower storey
 /// (floor at -3): the stairs '^' come down into Zone D, the lower cells ('+' an open cell with a
@@ -34,9 +34,9 @@ public static class CorridorPlan
         "#.......#.......#.......#.......#....................j.................#",
         "#.......#.......#.......#.......#....................#.................#",
         "###++######bb######cc######dd####....................#.................#",
-        "#...............................i....................#.................#",
-        "#...............................i....................#.................#",
-        "#...............................i....................#.................#",
+        "#...............................+....................#.................#",
+        "#...............................+....................#.................#",
+        "#...............................+....................#.................#",
         "#...............................#....................######kkk##########",
         "###ee######ss######ff######++####....................#.................#",
         "#.......#.......#.......#.......#...,,,,,,,,,,,,,,...#.................#",

@@ -39,7 +39,7 @@ public sealed class CorridorStory
         var s = new CorridorStory();
         var root = world.CreateObject("Story");
         var furniture = block.CreateChild("StoryFurniture");
-        foreach (var (storey, glyph, name) in new[] { (upper, 'i', "Door_Dorm"), (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
+        foreach (var (storey, glyph, name) in new[] { (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
                      (lower, 'v', "Door_LowerCell"), (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
             s.Doors.Add(HouseDoors.Swinging(root, name, storey, glyph, m.Rust));
         ShakingCell(s, root, upper, m);

@@ -50,12 +50,16 @@ internal sealed class CorridorBot(CorridorFixture level)
     /// Walks to <paramref name="goal"/> (a floor point) along the navigation map, steering with the
     /// mouse. Held on a corner, it steps back and looks for the way again, as a player would.
     /// </summary>
-    public void WalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000)
+    public void WalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000) =>
+        TryWalkTo(goal, what, crouched, until, maxFrames, attempts: 8, mustArrive: true);
+
+    /// <summary>As <see cref="WalkTo"/>, but gives up after <paramref name="attempts"/> holds and says whether it arrived.</summary>
+    public bool TryWalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000, int attempts = 2, bool mustArrive = false)
     {
         if (crouched)
             Host.Press(KeyCode.C);
         var frames = 0;
-        for (var attempt = 0; attempt < 8; attempt++)
+        for (var attempt = 0; attempt < attempts; attempt++)
         {
             var mesh = NavMesh.Of(level.World);
             Assert.True(mesh.CalculatePath(level.Feet, goal, NavMesh.AllAreas, _path), $"no path to {what} from {level.Feet}");
@@ -64,7 +68,7 @@ internal sealed class CorridorBot(CorridorFixture level)
             if (outcome != Walk.Held)
             {
                 Stop(crouched);
-                return;
+                return true;
             }
             // Something stands in the way (a figure walking past, a corner): step back, let it pass.
             Host.Release(KeyCode.W);
@@ -76,8 +80,9 @@ internal sealed class CorridorBot(CorridorFixture level)
         Stop(crouched);
         var near = GestorIA.Instance!.Controllers.Where(c => c != null).MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!;
         var door = level.World.Objects.All().Where(o => o.Tag == Puerta.Tag).MinBy(o => Vector3.Distance(o.Transform.Position, level.Feet))!;
-        var touching = Physics.Of(level.World).OverlapSphere(level.Feet + new Vector3(0f, 0.9f, 0f), 0.6f).Select(c => c.GameObject.Name);
-        Assert.Fail($"held on the way to {what} at {level.Feet} ({LastHeld}), touching {string.Join(", ", touching)}");
+        var touching = Physics.Of(level.World).OverlapSphere(level.Feet + new Vector3(0f, 0.9f, 0f), 1.2f).Select(c => c.GameObject.Name + (c.IsTrigger ? "(t)" : "") + c.GetType().Name);
+        Assert.Fail($"held on the way to {what} at {level.Feet} ({LastHeld}), touching {string.Join(", ", touching)}; body yaw {level.Player.Transform.EulerAngles.Y:F0} view {CamController.instance!.desiredX:F0} frozen {level.Player.GetComponent<ControlPlayer>()!.playerFrozen} {InteractionManagerScript.Instance!.currentInteractionState} near {GestorIA.Instance!.Controllers.MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!.Transform.Position}");
+        return false;
     }
 
     private enum Walk { Arrived, Interrupted, Held }

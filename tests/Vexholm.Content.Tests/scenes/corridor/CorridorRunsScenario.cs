@@ -23,7 +23,6 @@ public sealed class CorridorRunsScenario
         // Zone A: the first piece lies in the corridor, past the second apple.
         run.Take(CorridorStory.ScrewPartSpots[0] + new Vector3(0f, 0.06f, 0f), Up(10.5f, 25f), "the first screw piece");
         Assert.Equal(1, run.Carried(InventoryManagerScript.eInventoryItems.Screew));
-        run.OpenDoor(CorridorWalkthrough.DoorDorm, Up(9.5f, 29.5f), "dormitory door");
 
         // Zone B: the second piece under the bunks.
         run.Take(CorridorStory.ScrewPartSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4f, 45f), "the second screw piece");
@@ -66,6 +65,56 @@ public sealed class CorridorRunsScenario
         Assert.True(window.ActiveSelf);
         Assert.Equal(level.Text("noCutScene"), window.Transform.GetChild(1)!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(2, CloudVariables.capitulo);
+        Assert.Empty(level.Log.Errors);
+    }
+
+    /// <summary>In the dormitory's south aisle, in full view of its figure's round.</summary>
+    private static readonly Vector3 InTheOpen = Up(14.5f, 43f);
+
+    [Fact]
+    public void Caught_five_times_the_player_sees_the_bad_ending_and_its_window()
+    {
+        using var level = new CorridorFixture(difficulty: 1);
+        var run = new CorridorWalkthrough(level);
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+        run.WatchTheKidnapping();
+        for (var death = 1; death <= Salud.Lives + 1; death++)
+        {
+            run.WalkTo(InTheOpen, "the open aisle", until: () => run.Dark);
+            run.GetCaught($"the {death}th time");
+            if (death <= Salud.Lives)
+                Assert.InRange(Vector3.Distance(level.Player.Transform.Position, CorridorTriggers.Spawn(1)), 0f, 0.4f);
+        }
+        level.Host.RunUntil(() => level.Menu.gameOverTotal!.ActiveSelf, 1500, "the bad ending's window");
+        Assert.Equal(1, level.Logged("wempezamos cine"));
+        Assert.Equal(0, CloudVariables.capitulo);
+        level.Click(level.Named("btnTotalMenu"));
+        level.RunSeconds(1f);
+        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'MainMenu'", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_checkpoint_bought_with_coins_is_where_the_player_comes_back_after_a_death()
+    {
+        using var level = new CorridorFixture(difficulty: 1, coins: 120);
+        var run = new CorridorWalkthrough(level);
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+        run.WatchTheKidnapping();
+        run.Bot.WalkTo(CorridorTriggers.Apples[2], "the second apple", until: () => level.Chapter.wdCheckPont!.ActiveSelf);
+        level.Host.RunUntil(() => level.Chapter.wdCheckPont!.ActiveSelf, 200, "the second apple's window");
+        Assert.Equal(level.Text("checkAnswer"), level.Menu.fraseCheck!.Value);
+        level.Click(level.Menu.btnChCoin!.GameObject);
+        Assert.Equal(70, CloudVariables.monedas);
+        Assert.False(level.Chapter.manzanas[2]!.ActiveSelf);
+        Assert.Equal(level.Text("checkPoint"), level.Hint);
+
+        run.Bot.WalkTo(InTheOpen, "the open aisle", until: () => run.Dark);
+        run.GetCaught("in the dormitory");
+        Assert.InRange(Vector3.Distance(level.Player.Transform.Position, CorridorTriggers.Spawn(2)), 0f, 0.4f);
+        Assert.Equal(2, GestorIA.Instance!.checkPoinActivo);
+        Assert.Equal(70, CloudVariables.monedas);
         Assert.Empty(level.Log.Errors);
     }
 }

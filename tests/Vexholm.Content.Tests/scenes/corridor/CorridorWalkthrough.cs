@@ -14,7 +14,7 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
 {
     public readonly CorridorBot Bot = new(level);
 
-    public static readonly Vector3 DoorDorm = Up(9f, 32f), DoorWorkshop = Up(4f, 53f), DoorCage = Up(11f, 60f);
+    public static readonly Vector3 DoorWorkshop = Up(4f, 53f), DoorCage = Up(11f, 60f);
 
     /// <summary>A checkpoint window on screen gets its close button clicked.</summary>
     public void CloseWindow()
@@ -24,6 +24,20 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
     }
 
     public void SkipIntro() => level.SkipIntroAndStart();
+
+    private bool WindowOpen => level.Chapter.wdCheckPont is { ActiveSelf: true };
+
+    /// <summary>Walks there; an apple's window that opens on the way is closed, as a player not buying does.</summary>
+    public void WalkTo(Vector3 goal, string what, Func<bool>? until = null)
+    {
+        for (var windows = 0; windows < 4; windows++)
+        {
+            Bot.WalkTo(goal, what, until: () => WindowOpen || (until?.Invoke() ?? false));
+            if (!WindowOpen)
+                return;
+            CloseWindow();
+        }
+    }
 
     public void LeaveTheStartCell()
     {
@@ -35,12 +49,24 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
         Bot.Wait(0.5f);
     }
 
+    /// <summary>Walks up to a door, opens it, and steps through its middle to the far side.</summary>
     public void OpenDoor(Vector3 doorFloor, Vector3 standAt, string what)
     {
         Bot.WalkTo(standAt, "the " + what);
         CloseWindow();
-        Bot.Use(doorFloor + new Vector3(0f, 1.2f, 0f));
-        Bot.Wait(1.2f);
+        var target = doorFloor + new Vector3(0f, 1.2f, 0f);
+        var through = doorFloor + Vector3.Normalize(new Vector3(doorFloor.X - standAt.X, 0f, doorFloor.Z - standAt.Z)) * 1.2f;
+        // A door left open before a death is shut again, but it still "feels" open: if the way is
+        // still shut after a press, back off and press again.
+        for (var press = 0; press < 3; press++)
+        {
+            Bot.Use(target);
+            Bot.Wait(1.2f);
+            if (Bot.TryWalkTo(through, "the far side of the " + what))
+                return;
+            Bot.WalkTo(standAt, "back in front of the " + what);
+        }
+        Bot.WalkTo(through, "the far side of the " + what);
     }
 
     public void Take(Vector3 item, Vector3 standAt, string what)
@@ -49,6 +75,28 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
         CloseWindow();
         Bot.Use(item);
         Bot.Wait(0.3f);
+    }
+
+    /// <summary>The captor takes the girl from the shaking cell; the cinematic is skipped with its button once it shows.</summary>
+    public void WatchTheKidnapping()
+    {
+        Bot.WalkTo(Up(9.5f, 13f), "the shaking cell", until: () => !CamController.instance!.canLook);
+        level.Host.RunUntil(() => level.Menu.botonSkip!.ActiveSelf, 600, "the kidnapping's skip button");
+        level.Click(level.Menu.botonSkip!);
+        level.Host.RunUntil(() => CamController.instance!.canLook, 300, "control after the kidnapping");
+        Bot.Wait(0.5f);
+    }
+
+    /// <summary>The screen has gone black: caught, or a chapter's end.</summary>
+    public bool Dark => (level.Menu.FadeBackBlack!.GetComponent<Engine.UI.CanvasGroup>()?.Alpha ?? 0f) > 0.98f;
+
+    /// <summary>Stands in the figure's way until it comes, and waits out the scare and the way back to the checkpoint.</summary>
+    public void GetCaught(string where)
+    {
+        level.Host.RunUntil(() => Dark, 3000, $"to be caught {where}");
+        level.Host.RunUntil(() => !Dark && CamController.instance!.canLook && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE
+            || level.Chapter.cineGameOver!.State == PlayState.Playing, 1500, "the way back from the scare");
+        Bot.Wait(0.5f);
     }
 
     public int Carried(InventoryManagerScript.eInventoryItems kind) => InventoryManagerScript.Instance!.inventoryQuantity(kind);
