@@ -57,6 +57,9 @@ public sealed class CorridorTourGuide : Component
         {
             skip.OnClick.Invoke();
             _skipped = true;
+            // The story is off: no apple windows, no kidnapping, no zone waking its enemies.
+            World.Find("Apples")?.SetActive(false);
+            World.Find("DirectorTriggers")?.SetActive(false);
             _nextStop = now + GameGestor.Instance!.timeFade + 1f;
         }
         if (!_skipped || now < _nextStop || VexiPlayer.Instance == null)
