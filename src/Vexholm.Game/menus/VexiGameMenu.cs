@@ -276,11 +276,11 @@ public class VexiGameMenu : VexMenu
         return loader;
     }
 
-    /// <summary>The label names the side the crouch button is on now.</summary>
+    /// <summary>The label says where pressing it moves the crouch button: to the right while it sits on the left.</summary>
     private void ShowCrouchSide()
     {
         VexHud.Instance?.MoveCrouch(left);
-        SetLabel(left ? "btnleft" : "btnrigh");
+        SetLabel(left ? "btnrigh" : "btnleft");
     }
 
     private void SetLabel([TermKey] string term)
