@@ -3,8 +3,9 @@ using Vexholm.Engine;
 namespace Vexholm.Desktop;
 
 /// <summary>
-/// The log goes to the console and to vexholm.log in the data folder; the previous run's log is
-/// kept as vexholm.previous.log. A data folder that cannot be written leaves the console only.
+/// Every line goes to vexholm.log in the data folder (the previous run's log is kept as
+/// vexholm.previous.log); the console shows warnings and errors only. A data folder that cannot be
+/// written leaves the console only. Nothing here throws: a full disk loses log lines, not the game.
 /// </summary>
 internal sealed class GameLogs : IDisposable
 {
@@ -18,17 +19,20 @@ internal sealed class GameLogs : IDisposable
 
     public string? FilePath { get; private set; }
 
-    public static GameLogs Open(string dataDir, TextWriter console)
+    /// <param name="openFile">Opens the new log file; a test passes a stream that fails like a full disk.</param>
+    public static GameLogs Open(string dataDir, TextWriter console, Func<string, Stream>? openFile = null)
     {
         var logs = new GameLogs();
-        logs.Add(new TextLogSink(console));
+        logs.Add(new TextLogSink(console, minLevel: LogLevel.Warning));
         try
         {
             Directory.CreateDirectory(dataDir);
             var path = Path.Combine(dataDir, FileName);
-            if (File.Exists(path))
+            if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
                 File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
-            logs._file = new StreamWriter(path, append: false) { AutoFlush = false };
+            // Created new after the move, so a link planted at the log's name is never written through.
+            var stream = openFile?.Invoke(path) ?? new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            logs._file = new StreamWriter(stream) { AutoFlush = false };
             logs.FilePath = path;
             logs.Add(new TextLogSink(logs._file, flushEachLine: true));
         }
@@ -49,6 +53,13 @@ internal sealed class GameLogs : IDisposable
     {
         foreach (var sink in _sinks)
             Log.RemoveSink(sink);
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The last buffered lines did not reach the disk (it is full); the run still ends cleanly.
+        }
     }
 }

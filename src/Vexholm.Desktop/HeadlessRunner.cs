@@ -10,7 +10,7 @@ internal static class HeadlessRunner
     {
         var options = session.Options;
         if (options.Screenshot is not null)
-            Log.Warning($"vexholm: --screenshot '{options.Screenshot}' is ignored headless; nothing is drawn.");
+            Log.Warning($"vexholm: --screenshot '{LogText.Escape(options.Screenshot)}' is ignored headless; nothing is drawn.");
         var limit = options.Frames ?? (session.Replay is null ? LaunchOptions.DefaultHeadlessFrames : int.MaxValue);
         var host = session.Host;
         var frames = 0;
@@ -23,10 +23,12 @@ internal static class HeadlessRunner
                 host.RunReplayFrame(replay);
             else
                 host.RunFrame();
-            session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            // Headless frames have no cap to wait for: their cost is their frame time.
+            var ms = clock.Elapsed.TotalMilliseconds - started;
+            session.Stats.Add(ms, ms, 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             frames++;
         }
-        Log.Info($"vexholm: ran {frames} frames headless; world hash {WorldHasher.Hash(session.World):x16}.");
+        session.Announce($"vexholm: ran {frames} frames headless; world hash {WorldHasher.Hash(session.World):x16}.");
         return Program.ExitOk;
     }
 }

@@ -62,7 +62,7 @@ public sealed record LaunchOptions
                         return null;
                     break;
                 default:
-                    error = $"Unknown option '{arg}'.";
+                    error = $"Unknown option '{Vexholm.Engine.LogText.Escape(arg)}'.";
                     return null;
             }
         }
@@ -88,7 +88,7 @@ public sealed record LaunchOptions
         }
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
         {
-            error = $"--frames needs a whole number above 0, not '{value}'.";
+            error = $"--frames needs a whole number above 0, not '{Vexholm.Engine.LogText.Escape(value)}'.";
             return o;
         }
         return o with { Frames = frames };

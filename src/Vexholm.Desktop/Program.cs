@@ -10,6 +10,7 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
     public const int ExitBadReplay = 4;
+    public const int ExitScreenshotFailed = 5;
 
     public static int Main(string[] args) => Run(args, Console.Out, Environment.GetEnvironmentVariable);
 
@@ -28,6 +29,11 @@ public static class Program
             console.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
+        if (!options.Headless && options.Screenshot is { } shot && ScreenshotTarget.Problem(shot) is { } badShot)
+        {
+            console.WriteLine($"vexholm: {badShot}");
+            return ExitScreenshotFailed;
+        }
         if (!options.Headless && DisplayProbe.Problem(environment) is { } noWindow)
         {
             console.WriteLine($"vexholm: {noWindow} Run with --headless to play without a window.");
@@ -35,27 +41,39 @@ public static class Program
         }
 
         var dataDir = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.Problem(dataDir) is { } badFolder)
+        {
+            console.WriteLine($"vexholm: {badFolder} Nothing could be saved there; name a folder with --data-dir.");
+            return ExitUsage;
+        }
         using var logs = GameLogs.Open(dataDir, console);
         var replay = options.Replay is null ? null : InputReplay.Load(options.Replay);
         if (options.Replay is not null && replay is null)
         {
-            console.WriteLine($"vexholm: the recording '{options.Replay}' cannot be replayed; see the log above.");
+            console.WriteLine($"vexholm: the recording '{LogText.Escape(options.Replay)}' cannot be replayed; see the log above.");
             return ExitBadReplay;
         }
         if (replay is not null && options.Scene is not null && options.Scene != replay.Scene)
-            Log.Warning($"vexholm: --scene '{options.Scene}' is ignored; the recording was made in '{replay.Scene}'.");
+            Log.Warning($"vexholm: --scene '{LogText.Escape(options.Scene)}' is ignored; the recording was made in '{LogText.Escape(replay.Scene)}'.");
         var scene = replay?.Scene ?? options.Scene ?? GameScenes.First;
-        if (!GameScenes.CreateRegistry().Contains(scene))
+        var registry = GameScenes.CreateRegistry();
+        if (!registry.Contains(scene))
         {
-            var known = string.Join(", ", GameScenes.CreateRegistry().All.Select(s => s.Name));
-            console.WriteLine($"vexholm: there is no scene '{scene}'. Scenes: {known}.");
+            var known = string.Join(", ", registry.All.Select(s => s.Name));
+            if (replay is not null)
+            {
+                Log.Error($"Replay: recording '{LogText.Escape(options.Replay!)}' was made in the scene '{LogText.Escape(scene)}', which this game does not have.");
+                console.WriteLine($"vexholm: the recording '{LogText.Escape(options.Replay!)}' cannot be replayed: it was made in a scene this game does not have ('{LogText.Escape(scene)}'). Scenes: {known}.");
+                return ExitBadReplay;
+            }
+            console.WriteLine($"vexholm: there is no scene '{LogText.Escape(scene)}'. Scenes: {known}.");
             return ExitUsage;
         }
         // A window run plays differently each launch; headless runs repeat. A replay uses its recorded seed.
         var seed = replay?.Seed ?? (options.Headless ? 1 : Environment.TickCount & 0x7FFFFFFF);
-        Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{dataDir}'{(options.Headless ? ", headless" : "")}."));
+        Log.Info(Log.F($"vexholm: scene '{scene}', seed {seed}, data in '{LogText.Escape(dataDir)}'{(options.Headless ? ", headless" : "")}."));
 
-        using var session = new GameSession(options, seed, scene, dataDir, replay);
+        using var session = new GameSession(options, seed, scene, dataDir, replay, console);
         // The first Ctrl+C ends the run at the next frame, so the recording gets its trailer and the
         // preferences are saved; a second one is left to end the process.
         ConsoleCancelEventHandler stop = (_, e) =>

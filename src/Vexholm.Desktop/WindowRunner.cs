@@ -18,7 +18,7 @@ internal static class WindowRunner
 
     public static int Run(GameSession session)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Vexholm");
         if (!Raylib.IsWindowReady())
@@ -29,64 +29,101 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         int frames;
+        bool shotWritten;
         try
         {
-            frames = Loop(session);
+            (frames, shotWritten) = Loop(session);
         }
         finally
         {
             session.World.Overlay.TextMetrics = new ApproximateTextMetrics();
             Raylib.CloseWindow();
         }
-        Log.Info($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
-        return Program.ExitOk;
+        session.Announce($"vexholm: window closed after {frames} frames; world hash {WorldHasher.Hash(session.World):x16}.");
+        return session.Options.Screenshot is not null && !shotWritten ? Program.ExitScreenshotFailed : Program.ExitOk;
     }
 
-    /// <summary>Frames until the window closes or the run is over; every GPU resource is released before the window goes.</summary>
-    private static int Loop(GameSession session)
+    /// <summary>
+    /// Frames until the window closes or the run is over, and whether the screenshot asked for was
+    /// written; every GPU resource is released before the window goes.
+    /// </summary>
+    private static (int Frames, bool ShotWritten) Loop(GameSession session)
     {
         var world = session.World;
         using var gpu = new GpuCache();
         using var font = GameFont.Load();
-        using var scene = new SceneRenderer(world, gpu);
+        using var scene = new SceneRenderer(world, gpu, session.DataDir, SceneLighting.ModeFrom(Environment.GetEnvironmentVariable(SceneLighting.ModeVariable)));
         using var view = new ScaledView();
         using var audio = OpenAudio(world);
         var overlay = new OverlayRenderer(font, gpu);
         var debug = new DebugOverlay(world);
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
-        var targetFps = 0;
+        var windowPrefs = new WindowPreferences();
         var frames = 0;
+        var shotWritten = false;
         var clock = Stopwatch.StartNew();
+        // The frame cap is kept here rather than by raylib, so the frame's own cost can be told from the wait.
+        Raylib.SetTargetFPS(0);
+        var started = clock.Elapsed.TotalMilliseconds;
         while (!Raylib.WindowShouldClose() && session.WantsFrame(frames))
         {
-            var started = clock.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            if (targetFps != world.Time.TargetFrameRate)
+            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scene.Prepare();
+            if (scene.IsBaking || scene.WantsWarmUp)
             {
-                targetFps = world.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
+                // The world waits for its light: no step, so nothing of the scene is missed behind the bar. Once it is
+                // ready, the scene is drawn once under the bar, which uploads it and readies the renderer for it.
+                Raylib.BeginDrawing();
+                if (!scene.IsBaking)
+                {
+                    var (ww, wh) = view.Begin(w, h, DisplayPreferences.ResolutionScale(session.Preferences));
+                    scene.Draw(ww, wh);
+                    view.End(w, h);
+                    scene.WarmedUp();
+                }
+                BakeProgressScreen.Draw(world, font, w, h, scene.BakeProgress, scene.ShowsBake);
+                Raylib.EndDrawing();
+                started = Pace(clock, started, world.Time.TargetFrameRate);
+                continue;
             }
+            windowPrefs.Apply(session.Preferences);
             Step(session, devices);
             debug.ReadToggle(world.Input);
             audio?.Update(world);
             devices.ApplyCursor(world.Input);
             frames++;
 
-            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            scene.Brightness = world.RenderSettings.BrightnessPreview ?? DisplayPreferences.Brightness(session.Preferences);
+            scene.GrainSeed = frames % 997 * 1.618f;
             Raylib.BeginDrawing();
-            var (vw, vh) = view.Begin(w, h, world.RenderSettings.QualityLevel);
+            var (vw, vh) = view.Begin(w, h, DisplayPreferences.ResolutionScale(session.Preferences));
             scene.Draw(vw, vh);
             view.End(w, h);
             debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
-                Screenshot.Save(shot);
+                shotWritten = Screenshot.Save(shot);
             Raylib.EndDrawing();
-            session.Stats.Add(clock.Elapsed.TotalMilliseconds - started, scene.DrawCalls + overlay.DrawCalls,
-                GC.GetAllocatedBytesForCurrentThread() - allocated);
+            var own = clock.Elapsed.TotalMilliseconds - started;
+            var next = Pace(clock, started, world.Time.TargetFrameRate);
+            session.Stats.Add(own, next - started, scene.DrawCalls + overlay.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            started = next;
         }
-        return frames;
+        return (frames, shotWritten);
+    }
+
+    /// <summary>Waits out the rest of the frame at the target rate (none at 0); returns the time the next frame starts.</summary>
+    private static double Pace(Stopwatch clock, double started, int targetFps)
+    {
+        if (targetFps > 0)
+        {
+            var remaining = 1000.0 / targetFps - (clock.Elapsed.TotalMilliseconds - started);
+            if (remaining > 0.0)
+                Raylib.WaitTime(remaining / 1000.0);
+        }
+        return clock.Elapsed.TotalMilliseconds;
     }
 
     private static void Step(GameSession session, DeviceInput devices)

@@ -52,17 +52,18 @@ public class ProgramTest : IDisposable
         Assert.Contains("ran 300 frames headless", output);
         Assert.Contains("stats: 300 frames", output);
         var log = File.ReadAllText(Path.Combine(Data, "vexholm.log"));
-        Assert.Contains("Scene 'Splash' loaded (index 0).", log);
-        Assert.Contains($"Scene '{SplashBuilder.NextScene}' loaded", log);
+        Assert.Contains("Scene 'Loading' loaded (index 0).", log);
+        // The splash has played; the main menu waits behind the loading screen for Next.
+        Assert.Contains("End Reached", log);
     }
 
     [Fact]
     public void A_second_run_keeps_the_previous_log()
     {
-        Run(NoDisplay, "--headless", "--frames", "1", "--data-dir", Data, "--scene", "Splash");
+        Run(NoDisplay, "--headless", "--frames", "1", "--data-dir", Data, "--scene", "Loading");
         Run(NoDisplay, "--headless", "--frames", "1", "--data-dir", Data, "--scene", "TestRoom");
-        Assert.Contains("Scene 'Splash' loaded", File.ReadAllText(Path.Combine(Data, "vexholm.previous.log")));
-        Assert.DoesNotContain("Scene 'Splash' loaded", File.ReadAllText(Path.Combine(Data, "vexholm.log")));
+        Assert.Contains("Scene 'Loading' loaded", File.ReadAllText(Path.Combine(Data, "vexholm.previous.log")));
+        Assert.DoesNotContain("Scene 'Loading' loaded", File.ReadAllText(Path.Combine(Data, "vexholm.log")));
     }
 
     [Fact]
@@ -113,6 +114,6 @@ public class ProgramTest : IDisposable
     {
         using var capture = Log.Capture();
         Run(NoDisplay, "--headless", "--frames", "2", "--data-dir", Data);
-        Assert.True(capture.Contains("vexholm: scene 'Splash', seed 1"));
+        Assert.True(capture.Contains("vexholm: scene 'Loading', seed 1"));
     }
 }

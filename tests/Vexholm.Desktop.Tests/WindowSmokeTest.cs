@@ -38,7 +38,12 @@ public class WindowSmokeTest : IDisposable
     [XvfbFact]
     public void Splash_shows_the_title_in_the_middle_over_black()
     {
-        RunWindow("--replay", RecordHeadless("Splash"));
+        // A returning player: the first start's age question is not over the title.
+        Directory.CreateDirectory(Path.Combine(_dir, "data"));
+        var prefs = new Engine.PreferencesStore(Path.Combine(_dir, "data", GameSession.PreferencesFile));
+        prefs.SetInt(vexholm.PreferenceKeys.Edad, 18);
+        prefs.Save();
+        RunWindow("--replay", RecordHeadless("Loading"));
         var p = PngPicture.Read(Shot);
         var bright = p.Count(p.Width / 3, p.Width * 2 / 3, p.Height / 3, p.Height * 2 / 3, c => c.R > 150 && c.G > 150);
         var lit = p.Count(0, p.Width, 0, p.Height / 4, c => c.R > 10 || c.G > 10 || c.B > 10)
@@ -52,8 +57,9 @@ public class WindowSmokeTest : IDisposable
     {
         RunWindow("--replay", RecordHeadless("TestRoom"));
         var p = PngPicture.Read(Shot);
-        // The red column stands to the right of the starting view (see TestRoomProps).
-        static bool Red((byte R, byte G, byte B) c) => c.R > 100 && c.G < 50 && c.B < 50;
+        // The red column stands to the right of the starting view (see TestRoomProps). Its red is pure; the lit
+        // brick walls are red too, but with four times less of a gap to their green and blue.
+        static bool Red((byte R, byte G, byte B) c) => c.R > 100 && c.R > 4 * Math.Max(c.G, c.B);
         var left = p.Count(0, p.Width / 2, 0, p.Height, Red);
         var right = p.Count(p.Width / 2, p.Width, 0, p.Height, Red);
         Assert.True(right > 300 && left * 10 < right, $"red pixels: {left} on the left, {right} on the right");
@@ -69,5 +75,21 @@ public class WindowSmokeTest : IDisposable
         var (code, window) = GameProcess.RunInWindow(_dir, "--replay", recording, "--data-dir", Path.Combine(_dir, "data"));
         Assert.True(code == 0, window);
         Assert.Equal(RunOutput.WorldHash(headless.ToString()), RunOutput.WorldHash(window));
+    }
+
+    [XvfbFact]
+    public void A_screenshot_goes_to_exactly_the_path_given_whatever_its_name_ends_with()
+    {
+        var shot = Path.Combine(_dir, "shot");
+        var neighbour = Path.Combine(_dir, "shot.png");
+        File.WriteAllText(neighbour, "an unrelated file");
+        File.WriteAllText(shot, "an older picture");
+
+        var (code, output) = GameProcess.RunInWindow(_dir, "--scene", "TestRoom", "--frames", "10", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, output);
+        Assert.Equal((1280, 720), (PngPicture.Read(shot).Width, PngPicture.Read(shot).Height));
+        Assert.Equal("an unrelated file", File.ReadAllText(neighbour));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
 }

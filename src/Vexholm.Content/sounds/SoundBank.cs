@@ -12,7 +12,8 @@ public static class SoundBank
     private static readonly Lazy<Synthesized> Cache = new(Synthesize);
 
     public static IEnumerable<SoundRecipe> GroupRecipes =>
-        FootstepRecipes.All.Concat(DoorRecipes.All).Concat(CreatureRecipes.All).Concat(InterfaceRecipes.All).Concat(CorridorRecipes.All);
+        FootstepRecipes.All.Concat(DoorRecipes.All).Concat(CreatureRecipes.All).Concat(InterfaceRecipes.All).Concat(CorridorRecipes.All)
+            .Concat(FarmRecipes.All);
 
     public static IReadOnlyDictionary<string, SoundGroup> Groups => Cache.Value.Groups;
     public static Playlist Music => Cache.Value.Playlist;

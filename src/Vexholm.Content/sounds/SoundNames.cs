@@ -15,6 +15,14 @@ public static class SoundNames
     public const string EnemyStep = "walkArle";
     public const string Jumpscare = "scream";
 
+    public const string Wind = "wind";
+    public const string Cow = "cow";
+    public const string Pig = "pig";
+    public const string Crow = "crow";
+    public const string BossStep = "walkBoss";
+    public const string BossRoar = "bramido";
+    public const string Sparks = "sparks";
+
     public const string DoorCreak = "doorCreak";
     public const string DoorOpen = "doorOpen";
     public const string DoorClose = "doorClose";

@@ -8,10 +8,11 @@ public static class CoreTemplates
 {
     /// <summary>
     /// Gives a level's bootstrap the game's standard templates: event system, input manager,
-    /// player, interaction manager, in-level menu and HUD, and the given pause menu. The level
-    /// still sets its start point, camera rig and chapter manager.
+    /// player, interaction manager, in-level menu, HUD and the options menu (the first level's one
+    /// is kept for the rest of the run). The level still sets its start point, camera rig and
+    /// chapter manager.
     /// </summary>
-    public static VexCore Fill(VexCore core, GameObject pauseMenu)
+    public static VexCore Fill(VexCore core, GameObject? pauseMenu = null)
     {
         core.eventSystemTemplate = EventSystem();
         core.inputManagerTemplate = InputManager();
@@ -19,7 +20,7 @@ public static class CoreTemplates
         core.InteractionTemplate = InteractionTemplate.Create();
         core.MenuHud = MenuHUDTemplate.Create();
         core.InGameHud = HudTemplate.Create();
-        core.MenuPausa = pauseMenu;
+        core.MenuPausa = pauseMenu ?? PauseMenuTemplate.Create();
         return core;
     }
 

@@ -34,7 +34,6 @@ public static class LoadingScreenTemplate
         var root = GameObject.CreateTemplate("LoadLevel");
         var loader = root.AddComponent<LoadLevelScript>();
         root.AddComponent<RateCode>();
-        loader.fallbackScene = SplashBuilder.NextScene;
         (loader.imgCh1, loader.imgCh2, loader.imgCh3, loader.imgCh4) =
             (ChapterPictures.Field(), ChapterPictures.House(), ChapterPictures.Corridor(), ChapterPictures.Maze());
 

@@ -73,9 +73,15 @@ public static class MenuHUDTemplate
     {
         var window = UiFactory.Panel(root, "wdContinue", Window, Centre, Vector2.Zero, new Vector2(620f, 320f)).GameObject;
         menu.wdContinue = Hidden(window);
-        var watch = ButtonWith(window, "btnVerVideos", "▶", Centre, new Vector2(-120f, -60f), new Vector2(180f, 90f));
+        var question = UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 100f));
+        UiFactory.Label(question, "Text", "", 28f, Color.White).GameObject.AddComponent<LocalizedText>().Term = "adsSkipQuestion";
+        var watch = ButtonWith(window, "btnVerVideos", "", Centre, new Vector2(-120f, -60f), new Vector2(180f, 90f));
+        var watchLabel = watch.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        watchLabel.FontSize = 28f;
+        watchLabel.GameObject.AddComponent<LocalizedText>().Term = "adsWatch";
         watch.OnClick.AddCall(menu, nameof(MenuHUD.DaleNext));
-        menu.videosVistos = UiFactory.Label(window, "videosVistos", "x2", 40f, Gold);
+        var count = UiFactory.Rect(window, "Count", new Vector2(1f, 1f), new Vector2(-50f, -35f), new Vector2(80f, 50f));
+        menu.videosVistos = UiFactory.Label(count, "videosVistos", "x2", 32f, Gold);
         var refuse = ButtonWith(window, "btnNoVideo", "×", Centre, new Vector2(120f, -60f), new Vector2(180f, 90f));
         refuse.OnClick.AddCall(menu, nameof(MenuHUD.NoVideo));
         // The window closes itself on refusal; the menu's refusal only resumes the game.

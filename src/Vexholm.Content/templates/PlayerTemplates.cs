@@ -75,6 +75,7 @@ public static class PlayerTemplates
         Child(rig, "TossPoint", new Vector3(0f, -0.1f, 0.6f));
         Child(rig, "ExaminePoint", new Vector3(0f, 0f, 0.35f));
         Child(rig, "InventoryPoint", new Vector3(0f, -1f, 0.2f));
+        // After the four anchors, which are found by their index.
         StoneLauncherTemplate.AddTo(rig);
 
         var pickup = rig.CreateChild("PickupCam").AddComponent<Camera>();

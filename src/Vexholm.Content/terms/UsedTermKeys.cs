@@ -24,8 +24,19 @@ public static class UsedTermKeys
         "msgcoin", "msgwon", "purNpc", "purnoNpc", "purOkNpc", "purnoNpcGem", "btnrigh", "btnleft",
     ];
 
+    // The menus' labels kept in tables (chapter cards, tabs, difficulty lists, the controls screen).
+    public static readonly string[] MenuTables =
+    [
+        "menuChapter1", "menuChapter2", "menuChapter3", "menuSettings", "menuArena", "menuFreeVideo",
+        "menuRate", "menuWebsite", "menuPrivacy", "menuQuit", "setTabGame", "setTabDisplay", "setTabControls",
+        "Difficulty0", "Difficulty1", "Difficulty2", "langEnglish", "langSpanish", "pauseTabOptions",
+        "pauseTabInventory", "pauseTabNotes", "invHold", "invDrop", "invUse", "invCancel", "bindPress",
+        "bindForward", "bindBack", "bindLeft", "bindRight", "bindInteract", "bindDrop", "bindClose",
+        "bindInventory", "bindCrouch", "bindRun", "bindJump", "bindMenu",
+    ];
+
     // Default texts of editor fields that are translated when shown.
     public static readonly string[] EditorDefaults = ["Zero", "Put back", "New Inventory Item"];
 
-    public static IEnumerable<string> All => Composed.Concat(ByGameCode).Concat(EditorDefaults);
+    public static IEnumerable<string> All => Composed.Concat(ByGameCode).Concat(MenuTables).Concat(EditorDefaults);
 }

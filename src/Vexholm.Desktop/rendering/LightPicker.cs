@@ -22,12 +22,14 @@ internal sealed class LightPicker
 
     public int InView => _inView.Count;
 
-    public void BeginFrame(IReadOnlyList<Light> lights, ViewFrustum frustum)
+    /// <summary>Keeps the lights in view, leaving out those <paramref name="baked"/> says are already in the baked light.</summary>
+    public void BeginFrame(IReadOnlyList<Light> lights, ViewFrustum frustum, Predicate<Light>? baked = null)
     {
         _inView.Clear();
         // Indexed: an interface's enumerator would be allocated every frame.
         for (var i = 0; i < lights.Count; i++)
-            if (lights[i] is var l && l.IsActiveAndEnabled && l.Intensity > 0f && (l.Type == LightType.Directional || frustum.Sees(l.Transform.Position, Reach(l))))
+            if (lights[i] is var l && l.IsActiveAndEnabled && l.Intensity > 0f && (l.Type == LightType.Directional || frustum.Sees(l.Transform.Position, Reach(l)))
+                && (baked is null || !baked(l)))
                 _inView.Add(l);
     }
 

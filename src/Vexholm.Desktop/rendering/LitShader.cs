@@ -5,10 +5,13 @@ using Vexholm.Engine;
 namespace Vexholm.Desktop;
 
 /// <summary>
-/// The one lit shader: texture × material colour × vertex colour (white when a mesh has none), per-pixel Lambert lighting from the ambient colour and up to
-/// <see cref="MaxLights"/> point, spot and directional lights, emission, a tiled texture, and the
-/// scene's exponential fog. When it cannot be compiled the renderer falls back to raylib's
-/// default shader (texture times colour, no lights and no fog).
+/// The one lit shader: texture × material colour × vertex colour (white when a mesh has none), lit by
+/// the light map (static geometry, through the second texture coordinates) or the ambient cube of the light probes
+/// (everything else), plus per-pixel Lambert light from up to <see cref="MaxLights"/> point, spot
+/// and directional lights that are not baked; emission, a tiled texture, the scene's exponential
+/// fog (even, or thinning with height), and the final pass (tone map, brightness, vignette, grain).
+/// When it cannot be compiled the renderer falls back to raylib's default shader (texture times
+/// colour, no lights and no fog).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -20,6 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -28,9 +32,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragLightUv;
         void main()
         {
             fragColor = vertexColor;
+            fragLightUv = vertexTexCoord2;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -38,18 +44,21 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private static readonly string FragmentSource = """
         #version 330
         #define MAX_LIGHTS 4
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragLightUv;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
-        uniform vec3 ambient;
+        uniform int baked;
+        uniform vec3 ambientCube[6];
         uniform vec3 viewPos;
         uniform int lightCount;
         uniform int lightType[MAX_LIGHTS];
@@ -62,12 +71,43 @@ internal sealed unsafe class LitShader : IDisposable
         uniform int fogOn;
         uniform float fogDensity;
         uniform vec3 fogColor;
+        uniform float fogFalloff;
+        uniform float fogHeight;
+        uniform float brightness;
+        uniform float grainSeed;
+        uniform vec2 viewSize;
         out vec4 finalColor;
+        """ + FinalPass.Glsl + """
+
+        float fogAmount(float dist)
+        {
+            float depth = fogDensity * dist;
+            if (fogFalloff > 0.0)
+            {
+                // The fog's thickness integrated along the ray, with density × e^(−falloff (y − height)).
+                float dy = fragPosition.y - viewPos.y;
+                float k = fogFalloff * dy;
+                float shape = abs(k) > 1e-3 ? (1.0 - exp(-k)) / k : 1.0 - 0.5 * k;
+                depth *= exp(-fogFalloff * (viewPos.y - fogHeight)) * shape;
+            }
+            return clamp(exp(-depth), 0.0, 1.0);
+        }
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient;
+            vec3 light;
+            if (baked == 1)
+            {
+                light = texture(texture1, fragLightUv).rgb;
+            }
+            else
+            {
+                vec3 sq = n * n;
+                light = sq.x * (n.x >= 0.0 ? ambientCube[0] : ambientCube[1])
+                      + sq.y * (n.y >= 0.0 ? ambientCube[2] : ambientCube[3])
+                      + sq.z * (n.z >= 0.0 ? ambientCube[4] : ambientCube[5]);
+            }
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight;
@@ -97,16 +137,14 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 color = unlit == 1 ? texel.rgb : texel.rgb * light;
             color += emission;
             if (fogOn == 1)
-            {
-                float f = exp(-fogDensity * length(viewPos - fragPosition));
-                color = mix(fogColor, color, clamp(f, 0.0, 1.0));
-            }
-            finalColor = vec4(color, texel.a);
+                color = mix(fogColor, color, fogAmount(length(viewPos - fragPosition)));
+            finalColor = vec4(finalPass(color, gl_FragCoord.xy / viewSize, gl_FragCoord.xy), texel.a);
         }
         """;
 
-    private readonly int _tiling, _emission, _unlit, _ambient, _viewPos, _lightCount, _lightType, _lightPos, _lightDir,
-        _lightColor, _lightRange, _lightCosOuter, _lightCosInner, _fogOn, _fogDensity, _fogColor;
+    private readonly int _tiling, _emission, _unlit, _baked, _ambientCube, _viewPos, _lightCount, _lightType, _lightPos, _lightDir,
+        _lightColor, _lightRange, _lightCosOuter, _lightCosInner, _fogOn, _fogDensity, _fogColor, _fogFalloff, _fogHeight,
+        _brightness, _grainSeed, _viewSize;
 
     private readonly int[] _types = new int[MaxLights];
     private readonly Vector3[] _positions = new Vector3[MaxLights];
@@ -115,6 +153,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly float[] _ranges = new float[MaxLights];
     private readonly float[] _cosOuter = new float[MaxLights];
     private readonly float[] _cosInner = new float[MaxLights];
+    private bool _fogOnView;
 
     private LitShader(Shader shader)
     {
@@ -122,7 +161,8 @@ internal sealed unsafe class LitShader : IDisposable
         _tiling = Loc("tiling");
         _emission = Loc("emission");
         _unlit = Loc("unlit");
-        _ambient = Loc("ambient");
+        _baked = Loc("baked");
+        _ambientCube = Loc("ambientCube");
         _viewPos = Loc("viewPos");
         _lightCount = Loc("lightCount");
         _lightType = Loc("lightType");
@@ -135,6 +175,11 @@ internal sealed unsafe class LitShader : IDisposable
         _fogOn = Loc("fogOn");
         _fogDensity = Loc("fogDensity");
         _fogColor = Loc("fogColor");
+        _fogFalloff = Loc("fogFalloff");
+        _fogHeight = Loc("fogHeight");
+        _brightness = Loc("brightness");
+        _grainSeed = Loc("grainSeed");
+        _viewSize = Loc("viewSize");
     }
 
     public Shader Shader { get; }
@@ -153,14 +198,27 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>Scene-wide values, once per view: ambient light, fog, the eye.</summary>
-    public void SetView(RenderSettings settings, Vector3 eye)
+    /// <summary>Scene-wide values, once per view: fog, the eye, the final pass.</summary>
+    public void SetView(RenderSettings settings, Vector3 eye, bool fog, float brightness, float grainSeed, Vector2 viewSize)
     {
-        SetVec3(_ambient, settings.AmbientLight);
         SetVec3(_viewPos, eye);
-        SetInt(_fogOn, settings.Fog ? 1 : 0);
+        _fogOnView = fog && settings.Fog;
+        SetInt(_fogOn, _fogOnView ? 1 : 0);
         SetFloat(_fogDensity, settings.FogDensity);
         SetVec3(_fogColor, settings.FogColor);
+        SetFloat(_fogFalloff, MathF.Max(0f, settings.FogHeightFalloff));
+        SetFloat(_fogHeight, settings.FogHeight);
+        SetFloat(_brightness, DisplayPreferences.ClampBrightness(brightness));
+        SetFloat(_grainSeed, grainSeed);
+        Raylib.SetShaderValue(Shader, _viewSize, &viewSize, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The light a draw starts from: the light map (bound as the second texture), or an ambient cube (six colours, +x −x +y −y +z −z).</summary>
+    public void SetBase(bool bakedVertices, ReadOnlySpan<Vector3> cube)
+    {
+        SetInt(_baked, bakedVertices ? 1 : 0);
+        if (!bakedVertices)
+            fixed (Vector3* p = cube) Raylib.SetShaderValueV(Shader, _ambientCube, p, ShaderUniformDataType.Vec3, LightProbeGrid.Faces);
     }
 
     /// <summary>The lights of the next draw, in world space.</summary>
@@ -180,6 +238,8 @@ internal sealed unsafe class LitShader : IDisposable
             _cosInner[i] = MathF.Cos(half * 0.8f);
         }
         SetInt(_lightCount, count);
+        if (count == 0)
+            return;
         fixed (int* p = _types) Raylib.SetShaderValueV(Shader, _lightType, p, ShaderUniformDataType.Int, MaxLights);
         fixed (Vector3* p = _positions) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, MaxLights);
         fixed (Vector3* p = _directions) Raylib.SetShaderValueV(Shader, _lightDir, p, ShaderUniformDataType.Vec3, MaxLights);
@@ -189,13 +249,14 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (float* p = _cosInner) Raylib.SetShaderValueV(Shader, _lightCosInner, p, ShaderUniformDataType.Float, MaxLights);
     }
 
-    /// <summary>Per-material values, before each draw.</summary>
-    public void SetMaterial(Engine.Material material)
+    /// <summary>Per-material values, before each draw; <paramref name="forceUnlit"/> draws it as the bare floor of the benchmark.</summary>
+    public void SetMaterial(Engine.Material material, bool forceUnlit)
     {
         var tiling = material.Tiling;
         Raylib.SetShaderValue(Shader, _tiling, &tiling, ShaderUniformDataType.Vec2);
         SetVec3(_emission, material.Emission);
-        SetInt(_unlit, material.Unlit ? 1 : 0);
+        SetInt(_unlit, material.Unlit || forceUnlit ? 1 : 0);
+        SetInt(_fogOn, _fogOnView && material.Fogged ? 1 : 0);
     }
 
     private void SetInt(int loc, int value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);

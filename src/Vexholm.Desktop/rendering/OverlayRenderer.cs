@@ -7,7 +7,8 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// Draws the world's 2D overlay over the 3D view, in order, scaled from the 1280×720 reference
-/// canvas to the window. Clip rectangles nest: each one is cut to the one around it.
+/// canvas to the window, skipping what is wholly transparent. Clip rectangles nest: each one is cut
+/// to the one around it.
 /// </summary>
 internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
 {
@@ -28,6 +29,9 @@ internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
             var pos = layout.Point(c.Position);
             var size = layout.Point(c.Size);
             var color = SceneRenderer.ToRl(c.Color);
+            // A fully faded widget (a black curtain at alpha 0, a hidden panel) would cost a full fill for nothing.
+            if (color.A == 0 && c.Kind is not (DrawKind.ClipBegin or DrawKind.ClipEnd))
+                continue;
             switch (c.Kind)
             {
                 case DrawKind.Rect or DrawKind.Image when c.Sweep < 360f:

@@ -5,33 +5,36 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// The 3D view drawn into an offscreen picture smaller than the window and stretched over it, so
-/// a machine without a graphics card shades fewer pixels; the quality level sets how much smaller.
-/// The overlay is drawn afterwards straight into the window, at its full sharpness.
+/// a machine without a graphics card shades fewer pixels; the player's resolution scale sets how
+/// much smaller. At full scale the view is drawn straight into the window: the offscreen picture
+/// and its stretch would cost nearly what a smaller picture saves. The overlay is drawn afterwards
+/// straight into the window, at its full sharpness.
 /// </summary>
 internal sealed class ScaledView : IDisposable
 {
     private RenderTexture2D _target;
     private bool _open;
 
-    /// <summary>Share of the window's width and height the 3D view is drawn at.</summary>
-    public static float Scale(int qualityLevel) => qualityLevel switch
+    /// <summary>The size of the picture the view is drawn at for a window, at a share of its width and height (0.5–1).</summary>
+    public static (int Width, int Height) Size(int width, int height, float scale)
     {
-        <= 0 => 0.5f,
-        1 => 0.625f,
-        _ => 0.75f,
-    };
-
-    /// <summary>The size of the picture the view is drawn at for a window.</summary>
-    public static (int Width, int Height) Size(int width, int height, int qualityLevel)
-    {
-        var s = Scale(qualityLevel);
+        var s = Math.Clamp(float.IsFinite(scale) ? scale : 1f, 0.5f, 1f);
         return (Math.Max(1, (int)MathF.Round(width * s)), Math.Max(1, (int)MathF.Round(height * s)));
     }
 
-    /// <summary>Starts drawing into the offscreen picture; returns its size, for the camera's aspect.</summary>
-    public (int Width, int Height) Begin(int width, int height, int qualityLevel)
+    /// <summary>Whether a scale draws straight into the window.</summary>
+    public static bool Direct(int width, int height, float scale) => Size(width, height, scale) == (width, height);
+
+    /// <summary>Starts drawing the view, offscreen unless at full scale; returns its size, for the camera's aspect.</summary>
+    public (int Width, int Height) Begin(int width, int height, float scale)
     {
-        var (w, h) = Size(width, height, qualityLevel);
+        if (Direct(width, height, scale))
+        {
+            Release();
+            _open = false;
+            return (width, height);
+        }
+        var (w, h) = Size(width, height, scale);
         if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
         {
             Release();

@@ -10,8 +10,9 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// Draws the 3D view of the main camera: opaque renderers first, then transparent ones from far to
-/// near, in the scene's fog. What lies wholly outside the view is skipped, and each draw is lit only
-/// by the few lights that reach it.
+/// near, in the scene's fog. What lies wholly outside the view or wholly beyond the fog's reach is
+/// skipped. Static geometry carries its baked light; everything else starts from the light probes;
+/// each draw adds only the few unbaked lights that reach it.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -29,11 +30,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _lightLimit;
     private static readonly List<Light> NoLights = new();
     private readonly DistanceOrder _byDistance = new();
+    private readonly SceneLighting _lighting;
+    private readonly Predicate<Light> _isBaked;
+    private float _fogFar;
 
-    public SceneRenderer(World world, GpuCache gpu)
+    public SceneRenderer(World world, GpuCache gpu, string? dataDir, LightingMode mode)
     {
         _world = world;
         _gpu = gpu;
+        _lighting = new SceneLighting(mode, dataDir);
+        _isBaked = _lighting.IsBaked;
         _list = new RenderList(world);
         _lit = LitShader.TryLoad();
         _material = Raylib.LoadMaterialDefault();
@@ -47,20 +53,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The player's brightness for the final pass.</summary>
+    public float Brightness { get; set; } = DisplayPreferences.DefaultBrightness;
+
+    /// <summary>Changes every frame so the film grain moves.</summary>
+    public float GrainSeed { get; set; }
+
+    /// <summary>Whether the scene's light is being baked; the view is not drawn until it is done.</summary>
+    public bool IsBaking => _lighting.IsBaking;
+
+    /// <summary>Set when a scene's static geometry is ready (merged, baked): its first frame should be drawn once
+    /// behind the progress screen, so the uploads and the renderer's first-use costs do not stall a frame of play.</summary>
+    public bool WantsWarmUp { get; private set; }
+
+    /// <summary>Called after the frame drawn behind the progress screen.</summary>
+    public void WarmedUp() => WantsWarmUp = false;
+    public float BakeProgress => _lighting.Progress;
+
+    /// <summary>Whether the scene's light is being (or was just) prepared, so the screen says so.</summary>
+    public bool ShowsBake => _lighting.Started;
+
+    /// <summary>Before each frame's drawing: after a scene load, merges the static geometry and starts its bake;
+    /// when the bake is done, merges it again with the baked light; otherwise checks the merged groups.</summary>
+    public void Prepare()
+    {
+        if (_staticStale)
+        {
+            _staticStale = false;
+            _lighting.Begin(_world, _list.Renderers, _list.Lights);
+            _static.Rebuild(_list.Renderers);
+            WantsWarmUp = true;
+            if (!_lighting.IsBaking)
+                FinishBake();
+            return;
+        }
+        if (!_lighting.IsBaking)
+            FinishBake();
+        _static.Validate();
+    }
+
+    private void FinishBake()
+    {
+        if (_lighting.Finish() is { } baked)
+        {
+            _static.Rebuild(_list.Renderers, baked);
+            WantsWarmUp = true;
+        }
+    }
+
     /// <summary>Every enabled camera in ascending depth; a later camera draws over the earlier ones, clearing
     /// colour and depth (solid colour) or only depth.</summary>
     public void Draw(int width, int height)
     {
         DrawCalls = 0;
-        if (_staticStale)
-        {
-            _static.Rebuild(_list.Renderers);
-            _staticStale = false;
-        }
-        else
-        {
-            _static.Validate();
-        }
         _list.CamerasByDepth(_cameras);
         if (_cameras.Count == 0)
         {
@@ -85,20 +130,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         ViewMatrices.BeginMode3D(camera, width, height);
         _frustum.Set(ViewMatrices.WorldToClip(camera, width, height));
-        _lights.BeginFrame(_list.Lights, _frustum);
+        var unlit = _lighting.Mode == LightingMode.Unlit;
+        _lights.BeginFrame(unlit ? NoLights : _list.Lights, _frustum, _isBaked);
         _lightLimit = LightPicker.Limit(_world.RenderSettings.QualityLevel);
-        _lit?.SetView(_world.RenderSettings, eye);
+        _lit?.SetView(_world.RenderSettings, eye, !unlit, Brightness, GrainSeed, new Vector2(width, height));
+        _fogFar = unlit ? float.PositiveInfinity : _world.RenderSettings.FogFarDistance;
 
         foreach (var batch in _static.Batches)
-            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0 && _frustum.Sees(batch.Merged.Bounds))
-                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity, batch.Merged.Bounds);
+            if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0 && _frustum.Sees(batch.Merged.Bounds)
+                && !BeyondFog(batch.Material, batch.Merged.Bounds, eye))
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity, batch.Merged.Bounds, batch.Baked);
 
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
             if (!Visible(r, camera) || _static.IsBatched(r))
                 continue;
-            if (!_frustum.Sees(ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld)))
+            var box = ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld);
+            if (!_frustum.Sees(box) || BeyondFog(r.Material, box, eye))
                 continue;
             if (r.Material.Transparent || r.Material.Color.A < 1f)
                 _transparent.Add(r);
@@ -115,20 +164,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static bool Visible(MeshRenderer r, EngineCamera camera) =>
         r.Mesh is not null && r.IsActiveAndEnabled && (camera.CullingMask & (1 << r.GameObject.Layer)) != 0;
 
-    private void DrawOne(MeshRenderer r) =>
-        DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform), ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld));
+    /// <summary>Wholly past the distance where the fog hides everything (a sky is never fogged, so never skipped).</summary>
+    private bool BeyondFog(Engine.Material material, (Vector3 Min, Vector3 Max) box, Vector3 eye) =>
+        material.Fogged && Vector3.DistanceSquared(Vector3.Clamp(eye, box.Min, box.Max), eye) > _fogFar * _fogFar;
 
-    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model, (Vector3 Min, Vector3 Max) box)
+    private void DrawOne(MeshRenderer r) =>
+        DrawMesh(r.Mesh!, r.Material, ViewMatrices.Model(r.Transform), ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld), bakedVertices: false);
+
+    private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model, (Vector3 Min, Vector3 Max) box, bool bakedVertices)
     {
+        // A baked surface wholly hidden inside other geometry keeps no triangles.
+        if (source.Indices.Length == 0)
+            return;
         var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
+        // The light map rides in the second map slot, which raylib binds as "texture1".
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = bakedVertices && _lighting.Map is { } map ? _gpu.LightMap(map) : default;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         if (_lit is not null)
         {
-            _lit.SetMaterial(material);
-            _lit.SetLights(material.Unlit ? NoLights : _lights.For(box, _lightLimit));
+            var unlit = _lighting.Mode == LightingMode.Unlit;
+            _lit.SetMaterial(material, unlit);
+            if (!material.Unlit && !unlit)
+            {
+                Span<Vector3> cube = stackalloc Vector3[LightProbeGrid.Faces];
+                if (!bakedVertices)
+                    _lighting.CubeAt((box.Min + box.Max) * 0.5f, cube);
+                _lit.SetBase(bakedVertices, cube);
+            }
+            _lit.SetLights(material.Unlit || unlit ? NoLights : _lights.For(box, _lightLimit));
         }
         Raylib.DrawMesh(mesh, _material, model);
         DrawCalls++;

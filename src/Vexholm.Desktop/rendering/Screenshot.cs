@@ -3,46 +3,51 @@ using Vexholm.Engine;
 
 namespace Vexholm.Desktop;
 
-/// <summary>Writes what has been drawn this frame (before it is shown) to a PNG file.</summary>
+/// <summary>
+/// Writes what has been drawn this frame (before it is shown) as a PNG to exactly the path given,
+/// whatever its name ends with: encoded in memory, then written through a new temporary file
+/// renamed over the target, so nothing but that one path is ever created or replaced.
+/// </summary>
 internal static class Screenshot
 {
-    public static bool Save(string path)
+    public static unsafe bool Save(string path)
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            Log.Warning($"vexholm: screenshot '{path}' is written as PNG whatever its name says.");
+        if (ScreenshotTarget.Problem(path) is { } problem)
+        {
+            Log.Error($"vexholm: {problem}");
+            return false;
+        }
         var full = Path.GetFullPath(path);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        byte[] png;
         try
         {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-                Directory.CreateDirectory(dir);
+            var size = 0;
+            var fileType = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var encoded = Raylib.ExportImageToMemory(image, fileType, &size);
+            if (encoded is null || size <= 0)
+            {
+                Log.Error($"vexholm: the screenshot could not be encoded as PNG for '{LogText.Escape(full)}'.");
+                return false;
+            }
+            png = new ReadOnlySpan<byte>(encoded, size).ToArray();
+            Raylib.MemFree(encoded);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(full, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"vexholm: the screenshot folder for '{full}' cannot be made: {e.Message}");
+            Log.Error($"vexholm: the screenshot could not be written to '{LogText.Escape(full)}': {e.Message}");
             return false;
         }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var png = full.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? full : full + ".png";
-        var ok = Raylib.ExportImage(image, png);
-        Raylib.UnloadImage(image);
-        if (ok && png != full)
-        {
-            try
-            {
-                File.Move(png, full, overwrite: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"vexholm: the screenshot was written to '{png}' but not renamed to '{full}': {e.Message}");
-                return false;
-            }
-        }
-        if (ok)
-            Log.Info($"vexholm: screenshot written to '{full}'.");
-        else
-            Log.Error($"vexholm: the screenshot could not be written to '{full}'.");
-        return ok;
+        Log.Info($"vexholm: screenshot written to '{LogText.Escape(full)}'.");
+        return true;
     }
 }

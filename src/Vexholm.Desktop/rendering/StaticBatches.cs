@@ -9,7 +9,10 @@ namespace Vexholm.Desktop;
 /// world-space meshes, each drawn with one call. Grouping by place keeps every merged
 /// mesh small enough to be skipped when it is out of view and lit only by the lamps near it. A group whose member is
 /// later moved, hidden, recoloured into transparency or given another mesh or material falls
-/// apart for the rest of the scene, and its members are drawn one by one again.
+/// apart for the rest of the scene, and its members are drawn one by one again. Renderers with baked
+/// light are merged from their baked meshes (their places in the light map in a second set of
+/// coordinates, faces hidden in other geometry left out), apart from the others, and even alone,
+/// since only the merged mesh carries the light.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -21,10 +24,16 @@ internal sealed class StaticBatches
 
     private readonly HashSet<MeshRenderer> _batched = new();
 
-    public sealed record Member(MeshRenderer Renderer, Mesh Mesh, Material Material, int Layer, Matrix4x4 Placement);
+    /// <summary>A merged renderer: <see cref="Mesh"/> is the one it had when merged, <see cref="Drawn"/> what went into the batch.</summary>
+    public sealed record Member(MeshRenderer Renderer, Mesh Mesh, Material Material, int Layer, Matrix4x4 Placement)
+    {
+        public Mesh Drawn { get; init; } = Mesh;
+    }
 
     public sealed class Batch(Material material, int layer, Mesh merged, List<Member> members)
     {
+        /// <summary>Drawn with the light in its vertices instead of the baked lights.</summary>
+        public bool Baked => Merged.LightUvs is not null;
         public Material Material { get; } = material;
         public int Layer { get; } = layer;
         public Mesh Merged { get; } = merged;
@@ -42,27 +51,29 @@ internal sealed class StaticBatches
     public static bool Batchable(MeshRenderer r) =>
         r.IsStatic && r.Mesh is not null && r.IsActiveAndEnabled && !r.Material.Transparent && r.Material.Color.A >= 1f;
 
-    public void Rebuild(IReadOnlyList<MeshRenderer> renderers)
+    public void Rebuild(IReadOnlyList<MeshRenderer> renderers, IReadOnlyDictionary<MeshRenderer, Mesh>? baked = null)
     {
         foreach (var batch in Batches)
             Retired?.Invoke(batch.Merged);
         Batches.Clear();
         _batched.Clear();
-        var groups = new Dictionary<(Material, int, int, int, int), List<Member>>();
+        var groups = new Dictionary<(Material, int, int, int, int, bool), List<Member>>();
         foreach (var r in renderers)
         {
             if (!Batchable(r))
                 continue;
             var (x, y, z) = Cell(ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld));
-            var key = (r.Material, r.GameObject.Layer, x, y, z);
+            Mesh? drawn = null;
+            var isBaked = baked is not null && baked.TryGetValue(r, out drawn);
+            var key = (r.Material, r.GameObject.Layer, x, y, z, isBaked);
             if (!groups.TryGetValue(key, out var members))
                 groups[key] = members = new List<Member>();
-            members.Add(new Member(r, r.Mesh!, r.Material, r.GameObject.Layer, r.Transform.LocalToWorld));
+            members.Add(new Member(r, r.Mesh!, r.Material, r.GameObject.Layer, r.Transform.LocalToWorld) { Drawn = drawn ?? r.Mesh! });
         }
-        foreach (var ((material, layer, _, _, _), members) in groups)
+        foreach (var ((material, layer, _, _, _, isBaked), members) in groups)
         {
-            // One renderer gains nothing from merging; it stays on its own.
-            if (members.Count < 2)
+            // One renderer gains nothing from merging; it stays on its own, unless its light is in the merged mesh.
+            if (members.Count < 2 && !isBaked)
                 continue;
             foreach (var chunk in Chunks(members))
             {
@@ -114,14 +125,14 @@ internal sealed class StaticBatches
         var vertices = 0;
         foreach (var m in members)
         {
-            if (chunk.Count > 0 && vertices + m.Mesh.Vertices.Length > MaxVertices)
+            if (chunk.Count > 0 && vertices + m.Drawn.Vertices.Length > MaxVertices)
             {
                 yield return chunk;
                 chunk = new List<Member>();
                 vertices = 0;
             }
             chunk.Add(m);
-            vertices += m.Mesh.Vertices.Length;
+            vertices += m.Drawn.Vertices.Length;
         }
         if (chunk.Count > 0)
             yield return chunk;
@@ -131,14 +142,17 @@ internal sealed class StaticBatches
     internal static Mesh Merge(string name, IReadOnlyList<Member> members)
     {
         var b = new MeshBuilder();
-        var anyColours = members.Any(m => m.Mesh.Colors is not null);
+        var anyColours = members.Any(m => m.Drawn.Colors is not null);
         var colours = anyColours ? new List<Color>() : null;
+        var lightUvs = members.All(m => m.Drawn.LightUvs is not null) ? new List<Vector2>() : null;
         foreach (var m in members)
         {
             var first = b.VertexCount;
             Matrix4x4.Invert(m.Placement, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
-            var mesh = m.Mesh;
+            var mesh = m.Drawn;
+            if (lightUvs is not null)
+                lightUvs.AddRange(mesh.LightUvs!);
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
@@ -155,6 +169,8 @@ internal sealed class StaticBatches
             }
         }
         var merged = b.Build("Static " + name);
-        return colours is null ? merged : new Mesh(merged.Name, merged.Vertices, merged.Normals, merged.Uvs, merged.Indices) { Colors = colours.ToArray() };
+        return colours is null && lightUvs is null
+            ? merged
+            : new Mesh(merged.Name, merged.Vertices, merged.Normals, merged.Uvs, merged.Indices) { Colors = colours?.ToArray(), LightUvs = lightUvs?.ToArray() };
     }
 }

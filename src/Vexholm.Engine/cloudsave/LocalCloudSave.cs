@@ -6,11 +6,16 @@ namespace Vexholm.Engine;
 /// The cloud copy is a file in <see cref="CloudSaveOptions.CloudFolder"/>: a save merges the device
 /// copy into it, a cloud load merges it into the device copy. Without a device path everything
 /// stays in memory. Notifications are held until the next frame so they arrive on the main loop.
+/// Changes are stamped from <see cref="TimeProvider"/>, the one clock the service reads.
 /// </summary>
-public sealed class LocalCloudSave : ICloudSave, IWorldSystem
+public sealed class LocalCloudSave : ICloudSave, ISaveStatus, IWorldSystem
 {
+    /// <summary>The largest balance a currency shows: far above any play, far below where the game's sums would wrap.</summary>
+    public const int MaxBalance = 1_000_000_000;
+
     private readonly string? _devicePath;
     private readonly CloudSaveOptions _options;
+    private readonly TimeProvider _clock;
     private readonly CloudSaveState _state;
     private readonly Dictionary<string, Variable> _variables = new(StringComparer.Ordinal);
     private bool _cloudEnabled;
@@ -19,16 +24,21 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
     private readonly record struct Variable(CloudValueKind Kind, bool IsCurrency, long Int, bool Bool, string Text, bool AllowNegative);
 
     /// <param name="deviceId">This device's id in merged copies; a new one is made on a fresh install.</param>
-    public LocalCloudSave(string? devicePath, CloudSaveOptions? options = null, string? deviceId = null)
+    /// <param name="clock">Where the UTC time of changes comes from; the system clock unless a test sets one.</param>
+    public LocalCloudSave(string? devicePath, CloudSaveOptions? options = null, string? deviceId = null, TimeProvider? clock = null)
     {
         _devicePath = devicePath;
         _options = options ?? CloudSaveOptions.DeviceOnly;
+        _clock = clock ?? TimeProvider.System;
         _state = LoadDeviceCopy() ?? new CloudSaveState(deviceId ?? NewDeviceId());
         if (deviceId is not null)
             _state.Device = deviceId;
     }
 
     public event Action? InitializationCompleted;
+
+    /// <summary>The device copy could not be written: the progress of this save lives in memory only.</summary>
+    public event Action? SaveFailed;
 
     public bool IsInitialized { get; private set; }
     public bool IsSignedIn { get; private set; }
@@ -56,9 +66,9 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
             Directory.CreateDirectory(_options.CloudFolder);
             IsSignedIn = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"CloudSave: cannot use the cloud folder '{_options.CloudFolder}': {e.Message}; staying on the device copy.");
+            Log.Error($"CloudSave: cannot use the cloud folder '{LogText.Escape(_options.CloudFolder)}': {e.Message}; staying on the device copy.");
         }
         return IsSignedIn;
     }
@@ -84,29 +94,27 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
     public void SetInt(string key, int value)
     {
         if (Check(key, CloudValueKind.Int, currency: false, out _))
-            _state.Write(key, CloudValueKind.Int, value, false, "");
+            _state.Write(key, CloudValueKind.Int, value, false, "", NowMs);
     }
 
     public void SetBool(string key, bool value)
     {
         if (Check(key, CloudValueKind.Bool, currency: false, out _))
-            _state.Write(key, CloudValueKind.Bool, 0, value, "");
+            _state.Write(key, CloudValueKind.Bool, 0, value, "", NowMs);
     }
 
     public void SetString(string key, string value)
     {
         if (Check(key, CloudValueKind.String, currency: false, out _))
-            _state.Write(key, CloudValueKind.String, 0, false, value ?? "");
+            _state.Write(key, CloudValueKind.String, 0, false, value ?? "", NowMs);
     }
 
     public int GetCurrency(string key)
     {
         if (!Check(key, CloudValueKind.Int, currency: true, out var v))
             return 0;
-        var balance = v.Int + _state.CurrencyBalance(key);
-        if (!v.AllowNegative && balance < 0)
-            balance = 0;
-        return (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+        var balance = Saturating.Add(v.Int, _state.CurrencyBalance(key));
+        return (int)Math.Clamp(balance, v.AllowNegative ? -MaxBalance : 0, MaxBalance);
     }
 
     public void SetCurrency(string key, int value)
@@ -118,19 +126,35 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
             Log.Warning($"CloudSave: '{key}' cannot go below 0; {value} stored as 0.");
             value = 0;
         }
+        if (value > MaxBalance)
+        {
+            Log.Warning(Log.F($"CloudSave: '{key}' cannot go above {MaxBalance}; {value} stored as {MaxBalance}."));
+            value = MaxBalance;
+        }
+        if (value == GetCurrency(key))
+            return;
         // Measured from the unclamped sum, so a balance shown as 0 after two devices overspent
         // shows exactly the new value, not a hidden debt.
-        _state.AddToCurrency(key, (long)value - (v.Int + _state.CurrencyBalance(key)));
+        _state.AddToCurrency(key, Saturating.Add(value, -Saturating.Add(v.Int, _state.CurrencyBalance(key))));
     }
 
+    /// <summary>Never throws: a copy that cannot be written is logged, and a lost device write is reported through <see cref="SaveFailed"/>.</summary>
     public void Save()
     {
-        WriteDeviceCopy();
+        if (!WriteDeviceCopy())
+            SaveFailed?.Invoke();
         if (!IsSignedIn || _options.CloudFilePath is not { } cloudPath)
             return;
-        var cloud = ReadCopy(cloudPath, "cloud copy") ?? new CloudSaveState(_state.Device);
-        cloud.MergeFrom(_state);
-        TryWrite(cloudPath, cloud, "cloud copy");
+        try
+        {
+            var cloud = ReadCopy(cloudPath, "cloud copy") ?? new CloudSaveState(_state.Device);
+            cloud.MergeFrom(_state);
+            TryWrite(cloudPath, cloud, "cloud copy");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"CloudSave: the cloud copy could not be updated ({e.GetType().Name}: {e.Message}); the device copy is saved.");
+        }
     }
 
     public void LoadFromCloud()
@@ -198,23 +222,31 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
         return ReadCopy(_devicePath, "device copy") ?? ReadCopy(BackupFilePath!, "backup copy");
     }
 
-    /// <summary>A damaged file is moved aside (never overwritten) and logged.</summary>
-    private static CloudSaveState? ReadCopy(string path, string what)
+    private long NowMs => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>A damaged file is moved aside (never overwritten) and logged; entries out of range are logged and left out.</summary>
+    private CloudSaveState? ReadCopy(string path, string what)
     {
-        var state = CloudSaveFile.TryRead(path, out var problem);
+        var refused = new List<string>();
+        var state = CloudSaveFile.TryRead(path, NowMs, out var problem, refused);
+        foreach (var entry in refused)
+            Log.Error($"CloudSave: the {what} '{path}' holds {LogText.Escape(entry)}; refused.");
         if (problem is null)
             return state;
         var aside = AtomicFile.TryKeepAside(path, "corrupt");
-        Log.Error($"CloudSave: the {what} '{path}' could not be read ({problem}); it is kept as '{aside}'.");
+        Log.Error($"CloudSave: the {what} '{path}' could not be read ({LogText.Escape(problem)}); it is kept as '{aside}'.");
         return null;
     }
 
-    private void WriteDeviceCopy()
+    /// <summary>False when the device copy could not be written; a store kept in memory has nothing to write.</summary>
+    private bool WriteDeviceCopy()
     {
         if (_devicePath is null)
-            return;
-        if (TryWrite(_devicePath, _state, "device copy"))
-            TryWrite(BackupFilePath!, _state, "backup copy");
+            return true;
+        if (!TryWrite(_devicePath, _state, "device copy"))
+            return false;
+        TryWrite(BackupFilePath!, _state, "backup copy");
+        return true;
     }
 
     private static bool TryWrite(string path, CloudSaveState state, string what)
@@ -224,7 +256,7 @@ public sealed class LocalCloudSave : ICloudSave, IWorldSystem
             CloudSaveFile.Write(path, state);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"CloudSave: could not write the {what} '{path}': {e.Message}");
             return false;

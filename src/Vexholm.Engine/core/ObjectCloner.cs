@@ -91,6 +91,9 @@ internal static class ObjectCloner
         var initial = prototype is null ? null : field.GetValue(prototype);
         if (initial is null or string || field.FieldType.IsValueType)
             return initial;
+        // An array has no empty constructor: a copy of the new object's own (an empty one for "= []").
+        if (initial is Array array)
+            return array.Clone();
         var type = initial.GetType();
         return type.GetConstructor(Type.EmptyTypes) is null ? null : Activator.CreateInstance(type);
     }

@@ -16,7 +16,8 @@ public sealed class InputRecorder : IDisposable
     private uint _checksum = RecordingFormat.FnvOffset;
     private bool _first = true;
 
-    public InputRecorder(Stream output, int seed, string scene)
+    /// <param name="bindings">The table the keys are read through now; stored so the replay maps them the same way.</param>
+    public InputRecorder(Stream output, int seed, string scene, InputBindings? bindings = null)
     {
         _output = output;
         _writer = new BinaryWriter(_record, Encoding.UTF8, leaveOpen: true);
@@ -24,15 +25,19 @@ public sealed class InputRecorder : IDisposable
         _writer.Write(RecordingFormat.Version);
         _writer.Write(seed);
         _writer.Write(scene);
+        RecordingFormat.WriteBindings(_writer, bindings);
         Flush();
     }
 
-    public static InputRecorder Create(string path, int seed, string scene)
+    /// <summary>Opens a new recording; refuses (IOException) a folder, a FIFO or a device, where the open would hang or write to hardware.</summary>
+    public static InputRecorder Create(string path, int seed, string scene, InputBindings? bindings = null)
     {
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Special)
+            throw new DataFileException("it is not a regular file (a folder, a FIFO or a device)");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        return new InputRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), seed, scene);
+        return new InputRecorder(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16), seed, scene, bindings);
     }
 
     public int FrameCount { get; private set; }

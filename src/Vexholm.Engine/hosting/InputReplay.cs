@@ -15,8 +15,9 @@ public sealed class InputReplay
     private readonly RawInputFrame _state = new();
     private BinaryReader _reader;
 
-    private InputReplay(byte[] data, int seed, string scene, int frameCount, int framesStart)
+    private InputReplay(byte[] data, int seed, string scene, InputBindings? bindings, int frameCount, int framesStart)
     {
+        Bindings = bindings;
         _data = data;
         Seed = seed;
         Scene = scene;
@@ -27,6 +28,9 @@ public sealed class InputReplay
     }
 
     public int Seed { get; }
+
+    /// <summary>The table the recorded keys were read through; null for a recording that predates it.</summary>
+    public InputBindings? Bindings { get; }
     public string Scene { get; }
     public int FrameCount { get; }
 
@@ -35,17 +39,23 @@ public sealed class InputReplay
 
     public bool IsFinished => Position >= FrameCount;
 
+    /// <summary>
+    /// Four hours of play with the mouse moving every frame, about 30 bytes a frame at 60 fps, fit
+    /// well inside this; a larger file is not a recording of this game.
+    /// </summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     /// <summary>Loads and checks a recording file; logs why and returns null when it is refused.</summary>
     public static InputReplay? Load(string path)
     {
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = DataFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Replay: cannot read recording '{path}': {e.Message}");
+            Log.Error($"Replay: cannot read recording '{LogText.Escape(path)}': {e.Message}");
             return null;
         }
         return FromBytes(data, path);
@@ -56,7 +66,7 @@ public sealed class InputReplay
         var problem = Check(data, out var replay);
         if (problem is null)
             return replay;
-        Log.Error($"Replay: recording '{label}' refused: {problem}.");
+        Log.Error($"Replay: recording '{LogText.Escape(label)}' refused: {problem}.");
         return null;
     }
 
@@ -90,8 +100,9 @@ public sealed class InputReplay
         var body = data.Length - RecordingFormat.TrailerSize;
         if (BitConverter.ToUInt32(data, 0) != RecordingFormat.HeaderMagic)
             return "it does not start like a recording";
-        if (data[4] != RecordingFormat.Version)
-            return $"format version {data[4]} is not {RecordingFormat.Version}";
+        var version = data[4];
+        if (version != RecordingFormat.Version && version != RecordingFormat.VersionWithoutBindings)
+            return $"format version {version} is not {RecordingFormat.Version}";
         if (BitConverter.ToUInt32(data, body) != RecordingFormat.TrailerMagic)
             return "it has no end marker (the recording was cut short)";
         var frames = BitConverter.ToInt32(data, body + 4);
@@ -105,6 +116,7 @@ public sealed class InputReplay
             using var header = new BinaryReader(new MemoryStream(data, 5, body - 5, writable: false), Encoding.UTF8);
             var seed = header.ReadInt32();
             var scene = header.ReadString();
+            var bindings = version >= RecordingFormat.Version ? RecordingFormat.ReadBindings(header) : null;
             var framesStart = 5 + (int)header.BaseStream.Position;
             var probe = new RawInputFrame();
             for (var i = 0; i < frames; i++)
@@ -115,10 +127,10 @@ public sealed class InputReplay
             }
             if (header.BaseStream.Position != header.BaseStream.Length)
                 return $"{header.BaseStream.Length - header.BaseStream.Position} bytes follow the last of its {frames} frames";
-            replay = new InputReplay(data, seed, scene, frames, framesStart);
+            replay = new InputReplay(data, seed, scene, bindings, frames, framesStart);
             return null;
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return $"its frame records are malformed ({e.GetType().Name})";
         }

@@ -41,6 +41,17 @@ public sealed class InputBindings
         return this;
     }
 
+    /// <summary>A copy with its own lists, so changing one table leaves the other as it was.</summary>
+    public InputBindings Clone()
+    {
+        var copy = new InputBindings();
+        foreach (var b in Buttons)
+            copy.Button(b.Name, [.. b.Keys], b.MouseButtons is null ? null : [.. b.MouseButtons], b.GamepadButtons is null ? null : [.. b.GamepadButtons]);
+        foreach (var a in Axes)
+            copy.Axis(a with { Negative = [.. a.Negative], Positive = [.. a.Positive] });
+        return copy;
+    }
+
     public bool TryGetButton(string name, out ButtonBinding binding) => _buttons.TryGetValue(name, out binding!);
     public bool TryGetAxis(string name, out AxisBinding binding) => _axes.TryGetValue(name, out binding!);
 }

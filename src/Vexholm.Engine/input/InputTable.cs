@@ -17,11 +17,15 @@ public sealed class InputTable
     private readonly Dictionary<string, bool> _virtualButtons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _virtualButtonsPrevious = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+    private readonly RawInputFilter _filter = new();
 
     public InputBindings Bindings { get; set; } = new();
 
     /// <summary>The raw frame the systems see this frame.</summary>
     public RawInputFrame Raw => _current;
+
+    /// <summary>Last frame's raw input, for edges of raw controls that have no name.</summary>
+    public RawInputFrame PreviousRaw => _previous;
 
     public Vector2 MousePosition => _current.MousePosition;
     public Vector2 MouseDelta => _current.MouseDelta;
@@ -32,18 +36,27 @@ public sealed class InputTable
     public int ScreenHeight => _current.ScreenHeight;
     public bool GamepadConnected => _current.GamepadConnected;
 
+    /// <summary>The device the player used last (see <see cref="InputDevices"/>), from this frame's raw input.</summary>
+    public InputDevice ActiveDevice { get; private set; }
+
     /// <summary>Asked by the game: capture the pointer for mouse look (the host honours it).</summary>
     public bool CursorLocked { get; set; }
 
     public bool CursorVisible { get; set; } = true;
 
-    /// <summary>Copied from the host; becomes the current frame at the next <see cref="World.Step"/>.</summary>
-    public void Feed(RawInputFrame frame) => _fed.CopyFrom(frame);
+    /// <summary>Copied from the host, without values no device can mean; becomes the current frame at the next <see cref="World.Step"/>.</summary>
+    public void Feed(RawInputFrame frame)
+    {
+        var lastPosition = _fed.MousePosition;
+        _fed.CopyFrom(frame);
+        _filter.Clean(_fed, lastPosition);
+    }
 
     internal void BeginFrame()
     {
         (_previous, _current) = (_current, _previous);
         _current.CopyFrom(_fed);
+        ActiveDevice = InputDevices.Detect(_current, ActiveDevice);
         _fed.ClearTransient();
         _fed.Touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         _virtualButtonsPrevious.Clear();

@@ -70,9 +70,9 @@ public static class Log
             {
                 sink.Write(entry);
             }
-            catch (IOException)
+            catch (Exception)
             {
-                // A full disk or a closed file must not stop the game; the other sinks still see the line.
+                // A full disk, a closed file or a broken pipe must not stop the game; the other sinks still see the line.
             }
         }
     }
@@ -108,14 +108,23 @@ public sealed class LogCapture : ILogSink, IDisposable
     public void Dispose() => Log.RemoveSink(this);
 }
 
-/// <summary>Writes lines to a text writer (the console or the log file) with level and frame.</summary>
-public sealed class TextLogSink(TextWriter writer, bool flushEachLine = false) : ILogSink
+/// <summary>
+/// Writes lines to a text writer (the console or the log file) with level and frame; lines below
+/// <paramref name="minLevel"/> are left out (the console shows warnings and errors, the file all).
+/// </summary>
+public sealed class TextLogSink(TextWriter writer, bool flushEachLine = false, LogLevel minLevel = LogLevel.Info) : ILogSink
 {
+    /// <summary>Starts every further line of a message: under the frame and level columns, then a bar.</summary>
+    public const string Continuation = "             | ";
+
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < minLevel)
+            return;
         var level = entry.Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        var context = entry.Context is null ? "" : $" [{entry.Context}]";
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Frame,6} {level} {entry.Message}{context}"));
+        var context = entry.Context is null ? "" : $" [{LogText.ForLine(entry.Context, Continuation)}]";
+        var message = LogText.ForLine(entry.Message, Continuation);
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Frame,6} {level} {message}{context}"));
         if (flushEachLine)
             writer.Flush();
     }

@@ -22,6 +22,8 @@ public sealed class Material
     public string Shader { get; set; } = "Standard";
     /// <summary>Alpha below 1 blends with what is behind.</summary>
     public bool Transparent { get; set; }
+    /// <summary>Off for what lies beyond the fog by design (a sky, a moon): drawn clear of it and never culled by it.</summary>
+    public bool Fogged { get; set; } = true;
 
     public bool Unlit => Shader.StartsWith("Unlit", StringComparison.Ordinal);
 

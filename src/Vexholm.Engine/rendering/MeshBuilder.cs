@@ -12,6 +12,8 @@ public sealed class MeshBuilder
 
     public int VertexCount => _vertices.Count;
 
+    public Vector3 Position(int vertex) => _vertices[vertex];
+
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);
@@ -74,6 +76,46 @@ public sealed class MeshBuilder
                 Triangle(middle, firstRim + s, firstRim + s + 1);
             else
                 Triangle(middle, firstRim + s + 1, firstRim + s);
+        }
+    }
+
+    /// <summary>A flat convex polygon, its corners in order round its edge; the winding is turned to face
+    /// <paramref name="normal"/> whichever way round the corners are given. UVs come from <paramref name="uv"/>.</summary>
+    public void Polygon(ReadOnlySpan<Vector3> corners, Vector3 normal, Func<Vector3, Vector2> uv)
+    {
+        if (corners.Length < 3)
+            return;
+        var first = VertexCount;
+        foreach (var c in corners)
+            Vertex(c, normal, uv(c));
+        var facing = Vector3.Dot(Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]), normal) >= 0f;
+        for (var i = 1; i + 1 < corners.Length; i++)
+        {
+            if (facing)
+                Triangle(first, first + i, first + i + 1);
+            else
+                Triangle(first, first + i + 1, first + i);
+        }
+    }
+
+    /// <summary>Copies a whole mesh in, placed by <paramref name="transform"/>; a mirroring transform keeps its faces outward.</summary>
+    public void Append(Mesh mesh, Matrix4x4 transform)
+    {
+        var first = VertexCount;
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            Vertex(Vector3.Transform(mesh.Vertices[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : n, mesh.Uvs[i]);
+        }
+        var mirrored = transform.GetDeterminant() < 0f;
+        for (var i = 0; i + 2 < mesh.Indices.Length; i += 3)
+        {
+            if (mirrored)
+                Triangle(first + mesh.Indices[i], first + mesh.Indices[i + 2], first + mesh.Indices[i + 1]);
+            else
+                Triangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
         }
     }
 

@@ -18,4 +18,12 @@ public static class DataFolder
             home = Path.GetTempPath();
         return Path.Combine(home, ".local", "share", "vexholm");
     }
+
+    /// <summary>Why <paramref name="folder"/> cannot hold the game's files (something other than a folder is there), or null.</summary>
+    public static string? Problem(string folder) => FileKinds.Of(folder) switch
+    {
+        FileKind.Regular => $"the data folder '{LogText.Escape(folder)}' is a file, not a folder.",
+        FileKind.Special => $"the data folder '{LogText.Escape(folder)}' is not a folder (a device, a FIFO or a broken link).",
+        _ => null,
+    };
 }

@@ -18,9 +18,9 @@ public sealed class RecordedWebLinks : IWebLinks
 
     public void Open(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!WebLinks.IsWebAddress(address, out _))
         {
-            Log.Warning($"WebLinks: '{address}' is not a web address; nothing opened.");
+            WebLinks.LogRefused(address);
             return;
         }
         _opened.Add(address);
@@ -30,6 +30,20 @@ public sealed class RecordedWebLinks : IWebLinks
 
 public static class WebLinks
 {
+    /// <summary>Only http and https addresses are opened: anything else (files, other programs' schemes) could run or read something on the player's machine.</summary>
+    public static bool IsWebAddress(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed))
+            return false;
+        if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp || string.IsNullOrEmpty(parsed.Host))
+            return false;
+        uri = parsed;
+        return true;
+    }
+
+    public static void LogRefused(string? address) => Log.Warning($"WebLinks: '{address}' is not a web address; nothing opened.");
+
     public static IWebLinks Of(World world)
     {
         if (world.Services.TryGet<IWebLinks>(out var links))

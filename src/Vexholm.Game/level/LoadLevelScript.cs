@@ -11,8 +11,10 @@ namespace vexholm;
 /// the chapter's picture and title, loads the scene in the background with a progress bar, holds it
 /// at 0.9 until the player presses Next, and when a scene has loaded works out its chapter number,
 /// which the level manager reads at its start.
-/// A scene the game does not hold yet leads to <see cref="fallbackScene"/> instead, so an ending
-/// whose chapter is still to come takes the player back to the start rather than to a black screen.
+/// A scene the game does not hold yet shows its own card and then leads to the main menu, with a
+/// log line that names it, so an ending whose chapter is still to come never ends on a black screen.
+/// Next is pressed with the button, Return, Space or the interact control (E, a click, the
+/// gamepad's south button).
 /// </summary>
 public class LoadLevelScript : LevelSingleton<LoadLevelScript>
 {
@@ -26,6 +28,8 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
 
     /// <summary>Asked for at the start of each chapter and on menu returns after the first.</summary>
     public const int InterstitialKind = 3;
+
+    private const string InteractButton = "Interact";
 
     public Slider? sliderBar;
     public Text? loadingText;
@@ -49,9 +53,6 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
     public Image? imgChapter;
     public Text? txtChapter;
     public Texture? imgCh1, imgCh2, imgCh3, imgCh4;
-
-    /// <summary>Loaded in place of a requested scene the game does not hold.</summary>
-    public string fallbackScene = "";
 
     private SceneLoadOperation? _carga;
     private bool _subscribed;
@@ -117,8 +118,10 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
         }
         if (Resolve(level) is not { } scene)
             return;
+        // The player may have switched the language since this loader was made.
+        loading = Localization.Translate(World, "txloading");
         cvGroup?.DoFadeIn();
-        if (CardOf(scene) is { } card)
+        if (CardOf(level) is { } card)
             ShowCard(card.Picture, card.Title);
         if (scene == "Lv1Casa")
             Log.Info("casa Loaded");
@@ -139,19 +142,24 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
     public void EscenasCargas() =>
         Log.Info(Log.F($"Mapa Cargado: que mapa={qMapa}, time_elapsed={Time.TimeSinceLevelLoad:0.###}"), this);
 
-    /// <summary>The scene to load for a request: the one asked for, or the start of the game while it does not exist.</summary>
+    /// <summary>The scene to load for a request: the one asked for, or the main menu while it does not exist.</summary>
     private string? Resolve(string level)
     {
         if (World.Scenes.Exists(level))
             return level;
-        if (World.Scenes.Exists(fallbackScene))
+        if (World.Scenes.Exists(MainMenu))
         {
-            Log.Warning($"LoadLevelScript: the game has no scene '{level}' yet; loading '{fallbackScene}' instead.", this);
-            return fallbackScene;
+            Log.Warning($"LoadLevelScript: the game has no scene '{level}' yet; loading the main menu instead.", this);
+            return MainMenu;
         }
-        Log.Error($"LoadLevelScript: no scene '{level}' and no fallback scene ('{fallbackScene}'); nothing is loaded.", this);
+        Log.Error($"LoadLevelScript: no scene '{level}' and no main menu; nothing is loaded.", this);
         return null;
     }
+
+    /// <summary>Next from the keyboard or the gamepad, as well as the button.</summary>
+    private bool NextPressed() =>
+        Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)
+        || Input.IsKnownButton(InteractButton) && Input.GetButtonDown(InteractButton);
 
     private IEnumerator CargaEscena(string scene)
     {
@@ -175,6 +183,8 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
                 SetText(loadingText, "");
                 Show(btnNext, true);
                 Show(sliderBar?.GameObject, false);
+                if (NextPressed())
+                    cargaLevel = true;
                 if (cargaLevel)
                 {
                     _carga.AllowSceneActivation = true;
@@ -203,9 +213,15 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
                 InstanceADS.Instance?.PideVideoInter(InterstitialKind);
                 break;
             case MainMenu:
+                // Every scene holds its own loader, so an earlier menu of this run is remembered by
+                // the sponsor-video manager, which lives through them all.
+                var ads = InstanceADS.Instance;
+                mostradoMenu |= ads != null && ads.menuVisto;
                 if (mostradoMenu)
-                    InstanceADS.Instance?.PideVideoInter(InterstitialKind);
+                    ads?.PideVideoInter(InterstitialKind);
                 mostradoMenu = true;
+                if (ads != null)
+                    ads.menuVisto = true;
                 break;
             case "Lv99Arena1":
                 ShowCard(4, "titleDWPass");

@@ -43,7 +43,29 @@ public static class PreferenceKeys
     /// <summary>The age question was answered; only its presence counts.</summary>
     public const string Edad = "Edad";
 
+    /// <summary>Index of the language in the term tables (0 English, 1 Spanish); absent keeps English.</summary>
+    public const string Idioma = "language";
+
+    /// <summary>1 = the window fills the screen.</summary>
+    public const string FullScreen = "fullscreen";
+
+    /// <summary>Float 0.5–1.0, absent 1.0: the share of the window's pixels the 3D view is drawn at.</summary>
+    public const string ResolutionScale = DisplayPreferences.ResolutionScaleKey;
+
+    /// <summary>1 = moving the mouse or the right stick up looks down.</summary>
+    public const string InvertMouse = BindingOverrides.InvertKey;
+
+    /// <summary>Float 0–1, absent 1.0: the volume of everything the game plays, music included.</summary>
+    public const string MasterVolume = "mastervolume";
+
+    /// <summary>Float 0.5–2.0, absent 1.0: the picture's brightness.</summary>
+    public const string Brightness = DisplayPreferences.BrightnessKey;
+
     public const float FirstRunLookSensitivity = 5f;
+
+    /// <summary>A float setting whose absence means <paramref name="absent"/>, kept inside its range.</summary>
+    public static float ReadFloat(IPreferences prefs, string key, float absent, float min, float max) =>
+        prefs.HasKey(key) ? Math.Clamp(prefs.GetFloat(key), min, max) : absent;
 
     /// <summary>What the main menu writes on the very first run ("nvPlayed" still 0).</summary>
     public static void ApplyFirstRunDefaults(IPreferences prefs)

@@ -1,7 +1,12 @@
 using Vexholm.Engine;
+using vexholm;
 
 namespace Vexholm.Content.Tests;
 
+/// <summary>
+/// The first scene: the studio card, then the title, as one clip; a key skips it; then the loading
+/// screen shows the main menu's card and Next leads to the menu, with the run's services alive.
+/// </summary>
 public class SplashTest
 {
     private static HeadlessHost StartSplash()
@@ -11,62 +16,73 @@ public class SplashTest
         return host;
     }
 
-    private static DrawCommand2D Title(World world) =>
-        Assert.Single(world.Overlay.Commands, c => c.Kind == DrawKind.Text && c.Text == "Vexholm");
+    private static bool Shows(World world, string text) =>
+        world.Overlay.Commands.Any(c => c.Kind == DrawKind.Text && c.Text == text);
 
-    //  alpha 1 |    ______
-    //          |   /      \
-    //        0 |__/        \__ Lv1Casa
-    //          0  1s   2.5s 3.5s
+    private static GameObject Splash(World world) => world.FindObjectOfType<VideoSplashScreen>(includeInactive: true)!.GameObject;
+
+    //  studio card     title card       loading screen → Next → MainMenu
+    //  0 ─────── 1.8 s ─────────── 4.2 s ──
     [Theory]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(1.0f, 1.0f)]
-    [InlineData(2.4f, 1.0f)]
-    [InlineData(3.0f, 0.5f)]
-    public void Title_fades_in_holds_and_fades_out(float seconds, float alpha)
+    [InlineData(1.0f, SplashBuilder.Studio)]
+    [InlineData(3.0f, SplashBuilder.Title)]
+    public void The_clip_shows_the_studio_card_then_the_title(float seconds, string text)
     {
         using var host = StartSplash();
         host.RunSeconds(seconds);
-        Assert.Equal(alpha, Title(host.World).Color.A, 1);
-        var backdrop = host.World.Overlay.Commands.First(c => c.Kind == DrawKind.Rect);
-        Assert.Equal((Color.Black, 1280f, 720f), (backdrop.Color, backdrop.Size.X, backdrop.Size.Y));
-    }
-
-    [Fact]
-    public void Title_is_centred_across_the_canvas_and_drawn_over_the_backdrop()
-    {
-        using var host = StartSplash();
-        host.RunSeconds(1.5f);
-        var title = Title(host.World);
-        Assert.Equal((TextAlign.Center, 0f, 1280f), (title.Align, title.Position.X, title.Size.X));
-        Assert.True(title.Order > host.World.Overlay.Commands.First(c => c.Kind == DrawKind.Rect).Order);
-    }
-
-    [Fact]
-    public void Splash_leads_to_the_test_room_when_the_card_is_over()
-    {
-        using var host = StartSplash();
-        host.RunSeconds(3.3f);
+        Assert.True(Shows(host.World, text), $"'{text}' is not on screen at {seconds} s");
         Assert.Equal(GameScenes.Splash, host.World.Scenes.ActiveScene.Name);
-        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 30, "the test room after the splash");
     }
 
     [Fact]
-    public void Card_runs_on_unscaled_time_so_a_paused_clock_does_not_hold_it()
+    public void After_the_clip_the_loading_screen_leads_to_the_main_menu_and_the_services_survive()
     {
         using var host = StartSplash();
-        host.World.Time.TimeScale = 0f;
-        host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SplashBuilder.NextScene, 200, "the test room with time paused");
+        host.RunSeconds(SplashBuilder.Clip().Length + 0.2f);
+        Assert.False(Splash(host.World).ActiveSelf);
+        var loader = LoadLevelScript.Instance!;
+        host.RunUntil(() => loader.btnNext!.ActiveSelf, 120, "the Next button");
+        Assert.Same(loader.imgCh1, loader.imgChapter!.Sprite);
+        host.Tap(KeyCode.Return);
+        host.RunFrames(2);
+        Assert.Equal(GameScenes.MainMenu, host.World.Scenes.ActiveScene.Name);
+        Assert.NotNull(InitializeCloudSave.Instance);
+        Assert.NotNull(host.World.FindObjectOfType<InstanceADS>());
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Escape)]
+    public void Any_key_skips_the_splash(KeyCode key)
+    {
+        using var host = StartSplash();
+        host.RunSeconds(0.5f);
+        host.Tap(key);
+        host.RunFrames(2);
+        Assert.False(Splash(host.World).ActiveSelf);
+        host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 120, "the Next button");
     }
 
     [Fact]
-    public void A_missing_next_scene_is_logged_and_the_card_stays()
+    public void A_click_skips_the_splash()
     {
         using var host = StartSplash();
-        host.World.FindObjectOfType<SplashTitleCard>()!.NextScene = "Nowhere";
+        host.RunSeconds(0.5f);
+        host.NextInput.SetMouse(MouseButton.Left, true);
+        host.RunFrame();
+        host.NextInput.SetMouse(MouseButton.Left, false);
+        host.RunFrame();
+        Assert.False(Splash(host.World).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_video_that_cannot_play_ends_the_splash_and_the_game_goes_on()
+    {
+        using var host = StartSplash();
         using var log = Log.Capture();
-        host.RunSeconds(4f);
-        Assert.Equal(GameScenes.Splash, host.World.Scenes.ActiveScene.Name);
-        Assert.Equal(1, log.Count("next scene 'Nowhere' does not exist"));
+        Splash(host.World).GetComponent<VideoPlayer>()!.Clip = new SplashCardsClip("Empty");
+        host.RunFrames(3);
+        Assert.Equal(1, log.Count("[VideoPlayer] Play Movie Error"));
+        host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 120, "the Next button");
     }
 }

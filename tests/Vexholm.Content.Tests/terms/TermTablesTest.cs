@@ -78,4 +78,20 @@ public sealed class TermTablesTest
         Assert.True(merged.TryGet("btnNext", out _));
         Assert.Contains(log.Errors, e => e.Message.Contains("'Open'") && e.Message.Contains("menus.en.json"));
     }
+
+    [Fact]
+    public void No_term_is_defined_in_two_of_the_shipped_files()
+    {
+        var assembly = typeof(TermFiles).Assembly;
+        foreach (var code in TermFiles.Codes)
+        {
+            var owner = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var resource in assembly.GetManifestResourceNames().Where(r => r.StartsWith("Vexholm.Content.terms.") && r.EndsWith($".{code}.json")))
+            {
+                using var stream = assembly.GetManifestResourceStream(resource)!;
+                foreach (var key in TermFiles.Parse(stream, code).Keys)
+                    Assert.True(owner.TryAdd(key, resource), $"'{key}' is in both {owner.GetValueOrDefault(key)} and {resource}");
+            }
+        }
+    }
 }

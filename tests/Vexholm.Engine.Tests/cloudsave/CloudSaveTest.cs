@@ -2,34 +2,9 @@ using Vexholm.Engine;
 
 namespace Vexholm.Engine.Tests.cloudsave;
 
-/// <summary>Two or more devices sharing one cloud folder, each with its own device copy.</summary>
-public sealed class CloudSaveTest : IDisposable
+/// <summary>Two or more devices sharing one cloud folder: currencies, damaged copies, the folder setting.</summary>
+public sealed class CloudSaveTest : CloudDevices
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("vexholm-cloud-").FullName;
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private string CloudDir => Path.Combine(_root, "cloud");
-    private string DevicePath(string device) => Path.Combine(_root, device, "progress.vexsave");
-
-    /// <summary>Starts a device as the game does: register, then initialize with automatic sign-in and load.</summary>
-    private LocalCloudSave StartDevice(string device, bool cloud = true)
-    {
-        var save = new LocalCloudSave(DevicePath(device), new CloudSaveOptions(cloud ? CloudDir : null), device);
-        save.RegisterCurrency("monedas", 0, allowNegative: false);
-        save.RegisterInt("capitulo", 0, CloudConflictRule.Latest);
-        save.RegisterInt("arena", 1, CloudConflictRule.Latest);
-        save.RegisterString("namePlayer", "Vexholm Player", CloudConflictRule.Latest);
-        save.Initialize(cloudSaveEnabled: cloud, autoSignIn: true, autoCloudLoad: true);
-        return save;
-    }
-
-    private static void Earn(ICloudSave save, int coins)
-    {
-        save.SetCurrency("monedas", save.GetCurrency("monedas") + coins);
-        save.Save();
-    }
-
     [Theory]
     [InlineData(10, 5)]
     [InlineData(0, 7)]
@@ -92,31 +67,54 @@ public sealed class CloudSaveTest : IDisposable
         Assert.True(log.Contains("cannot go below 0"));
     }
 
-    [Theory]
-    [InlineData("a", "b")]
-    [InlineData("b", "a")]
-    [InlineData("b", "b")]
-    public void The_later_edit_of_a_latest_variable_wins_on_every_device(string firstEditor, string laterEditor)
+    [Fact]
+    public void A_duplicated_key_in_the_cloud_copy_does_not_stop_a_coin_reward_and_no_coin_is_lost()
     {
-        // Device "b" has done more writes of its own, so its logical clock is ahead of "a"'s: the
-        // later edit must still win, as a wall clock set wrong on one device would not order it.
-        var b = StartDevice("b");
-        for (var i = 0; i < 5; i++)
-            b.SetInt("arena", i + 1);
-        b.Save();
-        StartDevice("a").Save();
+        var a = StartDevice("a");
+        a.Save();
+        var cloudFile = Path.Combine(CloudDir, "player.vexsave");
+        File.WriteAllText(cloudFile, services.HostileFilesTest.WithChecksum("""{"device":"b","clock":1,"values":{},"values":{},"currencies":{}}"""));
+        using var log = Log.Capture();
 
-        var first = StartDevice(firstEditor);
-        first.SetInt("capitulo", 1);
-        first.Save();
+        for (var coin = 0; coin < 3; coin++)
+            Earn(a, 1);
 
-        var later = StartDevice(laterEditor);
-        Assert.Equal(1, later.GetInt("capitulo"));
-        later.SetInt("capitulo", 2);
-        later.Save();
+        Assert.Equal(3, a.GetCurrency("monedas"));
+        Assert.Equal(3, StartDevice("b").GetCurrency("monedas"));
+        Assert.True(log.Contains("could not be read"));
+        Assert.Single(Directory.GetFiles(CloudDir, "player.vexsave.corrupt-*"));
+    }
 
-        Assert.Equal(2, StartDevice("a").GetInt("capitulo"));
-        Assert.Equal(2, StartDevice("b").GetInt("capitulo"));
+    [Fact]
+    public void A_link_planted_at_a_temporary_name_in_the_cloud_folder_is_never_written_through()
+    {
+        var a = StartDevice("a");
+        a.Save();
+        var elsewhere = Path.Combine(Root, "elsewhere");
+        File.WriteAllText(elsewhere, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(CloudDir, "player.vexsave.tmp"), "../elsewhere");
+
+        Earn(a, 5);
+
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+        Assert.Equal(5, StartDevice("b").GetCurrency("monedas"));
+    }
+
+    [Fact]
+    public void A_device_copy_that_cannot_be_written_is_reported_and_play_goes_on_in_memory()
+    {
+        File.WriteAllText(Path.Combine(Root, "a"), "a file where the device folder should be");
+        var a = StartDevice("a", cloud: false);
+        var failures = 0;
+        a.SaveFailed += () => failures++;
+        using var log = Log.Capture();
+
+        Earn(a, 2);
+        Earn(a, 3);
+
+        Assert.Equal(2, failures);
+        Assert.Equal(5, a.GetCurrency("monedas"));
+        Assert.True(log.Contains("could not write the device copy"));
     }
 
     public static TheoryData<string, Func<string, string>> Damage => new()
@@ -209,7 +207,8 @@ public sealed class CloudSaveTest : IDisposable
     [InlineData("{ broken", null, "player")]
     public void The_cloud_folder_setting_is_off_unless_a_folder_is_named(string? content, string? folder, string account)
     {
-        var path = Path.Combine(_root, "cloudsave.json");
+        folder = folder is null ? null : Path.GetFullPath(folder, Root);
+        var path = Path.Combine(Root, "cloudsave.json");
         if (content is not null)
             File.WriteAllText(path, content);
 
@@ -217,5 +216,42 @@ public sealed class CloudSaveTest : IDisposable
 
         Assert.Equal(folder, options.CloudFolder);
         Assert.Equal(account, options.Account);
+    }
+
+    [Theory]
+    [InlineData("sync", "data/sync")]
+    [InlineData("../shared/vex", "shared/vex")]
+    [InlineData("~/Sync/vex", "~/Sync/vex")]
+    [InlineData("~", "~")]
+    public void A_relative_cloud_folder_is_taken_from_the_data_folder_and_a_tilde_is_the_home_folder(string folder, string expected)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
+        var path = Path.Combine(data, "cloudsave.json");
+        File.WriteAllText(path, $"{{ \"folder\": \"{folder}\" }}");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+        var options = CloudSaveOptions.Load(path);
+
+        var want = expected.StartsWith('~') ? Path.GetFullPath(home + expected[1..]) : Path.GetFullPath(Path.Combine(Root, expected));
+        Assert.Equal(want, options.CloudFolder);
+    }
+
+    [Fact]
+    public void A_nul_in_the_cloud_folder_is_explained_and_the_game_saves_on_the_device()
+    {
+        var path = Path.Combine(Root, "cloudsave.json");
+        File.WriteAllText(path, "{ \"folder\": \"/sync\\u0000/vex\", \"account\": \"ana\" }");
+        using var log = Log.Capture();
+
+        var options = CloudSaveOptions.Load(path);
+        var save = new LocalCloudSave(DevicePath("a"), options, "a", ClockOf("a"));
+        save.RegisterCurrency("monedas", 0, allowNegative: false);
+        save.Initialize(cloudSaveEnabled: true, autoSignIn: true, autoCloudLoad: true);
+        Earn(save, 1);
+
+        Assert.Null(options.CloudFolder);
+        Assert.Equal("ana", options.Account);
+        Assert.True(log.Contains("contains a NUL character"));
+        Assert.Equal(1, save.GetCurrency("monedas"));
     }
 }

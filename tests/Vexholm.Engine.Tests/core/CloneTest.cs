@@ -64,6 +64,7 @@ public class CloneTest
         [NotCloned] public Holder? Scratch;
         [NotCloned] public Color Tint = Color.White;
         [NotCloned] public string Label = "none";
+        [NotCloned] public Holder[] Siblings = [];
     }
 
     [Fact]
@@ -76,6 +77,7 @@ public class CloneTest
         cached.Scratch = template.AddComponent<Holder>();
         cached.Tint = Color.Red;
         cached.Label = "pressed";
+        cached.Siblings = [cached.Scratch];
         using var world = new World();
 
         var clone = world.Instantiate(template).GetComponent<WithCache>()!;
@@ -87,6 +89,8 @@ public class CloneTest
         Assert.Null(clone.Scratch);
         Assert.Equal(Color.White, clone.Tint);
         Assert.Equal("none", clone.Label);
+        Assert.NotNull(clone.Siblings);
+        Assert.Empty(clone.Siblings);
         Assert.Single(cached.Lines);
     }
 

@@ -10,6 +10,10 @@ public class WebLinksTest
     [InlineData("file:///etc/passwd", false)]
     [InlineData("rm -rf /", false)]
     [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://vexholm.example/file", false)]
+    [InlineData("https://", false)]
+    [InlineData("vexholm.example", false)]
     public void Only_web_addresses_are_opened(string address, bool opened)
     {
         using var world = new World();

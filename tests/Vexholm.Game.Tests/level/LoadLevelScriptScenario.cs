@@ -138,14 +138,13 @@ public sealed class LoadLevelScriptScenario
 
     [Theory]
     // requested, loaded, a warning that the scene is missing
-    [InlineData("MainMenu", "Lv1Casa", true)]
-    [InlineData("Lv2Pasillo", "Lv1Casa", true)]
+    [InlineData("Lv2Pasillo", "MainMenu", true)]
+    [InlineData("Lv99Arena1", "MainMenu", true)]
     [InlineData("Lv3Granja", "Lv3Granja", false)]
-    public void A_scene_the_game_does_not_hold_leads_to_the_start_of_the_game(string requested, string loaded, bool warned)
+    public void A_scene_the_game_does_not_hold_leads_to_the_main_menu(string requested, string loaded, bool warned)
     {
-        using var game = Game("Lv1Casa", "Lv3Granja");
+        using var game = Game("MainMenu", "Lv3Granja");
         Start(game, "Lv3Granja");
-        Assert.Equal("Lv1Casa", Loader.fallbackScene);
         using var log = Log.Capture();
         var leaving = Loader;
         leaving.LoadMainMenu(requested);
@@ -154,31 +153,46 @@ public sealed class LoadLevelScriptScenario
         game.Host.RunFrame();
 
         Assert.Equal(loaded, game.World.Scenes.ActiveScene.Name);
-        Assert.Equal(warned ? 1 : 0, log.Count($"no scene '{requested}' yet; loading 'Lv1Casa' instead"));
+        Assert.Equal(warned ? 1 : 0, log.Count($"no scene '{requested}' yet; loading the main menu instead"));
         Assert.Empty(log.Errors);
     }
 
     [Fact]
-    public void The_menu_without_the_loading_screen_goes_to_the_start_of_the_game_too()
+    public void A_missing_chapter_still_shows_its_own_card_while_the_menu_loads()
     {
-        using var game = Game("Lv1Casa", "Lv3Granja");
-        Start(game, "Lv3Granja");
-        Loader.LoadMenu();
-        game.Host.RunFrame();
-        Assert.Equal("Lv1Casa", game.World.Scenes.ActiveScene.Name);
+        using var game = Game("MainMenu", "Lv1Casa");
+        Start(game, "Lv1Casa");
+        Loader.LoadMainMenu("Lv2Pasillo");
+        Assert.Same(Loader.imgCh3, Loader.imgChapter!.Sprite);
+        Assert.Equal("lv2intro", Loader.txtChapter!.Value);
     }
 
     [Fact]
-    public void With_neither_the_scene_nor_a_fallback_nothing_loads_and_the_screen_stays_as_it_was()
+    public void With_neither_the_scene_nor_the_main_menu_nothing_loads_and_the_screen_stays_as_it_was()
     {
         using var game = Game("Lv3Granja");
         Start(game, "Lv3Granja");
         using var log = Log.Capture();
-        Loader.LoadMainMenu("MainMenu");
+        Loader.LoadMainMenu("Lv2Pasillo");
         game.Host.RunFrames(40);
         Assert.Equal("Lv3Granja", game.World.Scenes.ActiveScene.Name);
-        Assert.Equal(1, log.Count("no scene 'MainMenu' and no fallback scene ('Lv1Casa')"));
+        Assert.Equal(1, log.Count("no scene 'Lv2Pasillo' and no main menu"));
         Assert.Equal(0f, Loader.cvGroup!.canvasGroup!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void Next_is_pressed_from_the_keyboard_too(KeyCode key)
+    {
+        using var game = Game("MainMenu", "Lv3Granja");
+        Start(game, "Lv3Granja");
+        var leaving = Loader;
+        leaving.LoadMainMenu("MainMenu");
+        game.Host.RunUntil(() => leaving.btnNext!.ActiveSelf, 60, "the Next button");
+        game.Host.Tap(key);
+        game.Host.RunFrames(2);
+        Assert.Equal("MainMenu", game.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -14,7 +14,8 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture(int chapter, int dificil = 1, int fogMode = 0, Action<LevelTestScene>? setup = null)
     {
         Scene = new LevelTestScene { Chapter = chapter };
-        Game = new GameTestWorld((LevelTestScene.Name, w =>
+        // As in the game, a level is never the first scene (build index 0 is the splash).
+        Game = new GameTestWorld(("Boot", _ => { }), (LevelTestScene.Name, w =>
         {
             Scene.Build(w);
             setup?.Invoke(Scene);

@@ -31,6 +31,7 @@ public static class CorridorBuilder
         Ambience(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         LoadingScreenTemplate.Add(world, Chapter);
@@ -79,7 +80,7 @@ public static class CorridorBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;

@@ -44,7 +44,7 @@ public static class DevLevelBuilder
         var core = world.CreateObject("VexCore").AddComponent<VexCore>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;
-        CoreTemplates.Fill(core, DevLevelMenu.Template());
+        CoreTemplates.Fill(core);
         // The development level has no walkable shell, so its player is a bare marker.
         core.ThePlayer = PlayerTemplate();
     }

@@ -23,17 +23,21 @@ public static class HouseBuilder
         Atmosphere(world);
         var house = world.CreateObject("House");
         house.AddComponent<NavSurfaceSource>().ReadColliders = true;
-        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling);
+        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling, m.Glass, HouseExterior.Siding());
         var ground = new FloorPlanBuilder(FloorPlan.Parse(Ground), GroundY, WallHeight, materials);
-        var upper = new FloorPlanBuilder(FloorPlan.Parse(Upper), UpperY, WallHeight, materials);
+        var upper = new FloorPlanBuilder(FloorPlan.Parse(Upper), UpperY, WallHeight, materials) { InsideVoid = (r, c) => ground.Plan[r, c] == PlanCell.Stairs };
         ground.Build(house, "Ground");
         upper.Build(house, "Upper");
         Stairs(house, m);
-        TestRoomShell.Slab(house, "Roof", new Vector3(5.5f, UpperY + WallHeight + 0.25f, 7f), new Vector3(11.5f, 0.2f, 15f), m.Ceiling);
+        HouseExterior.Roof(house);
+        HouseExterior.Underside(house);
         HouseFurniture.Build(house, m);
+        HouseComputer.Build(world);
         Moonlight(world);
+        HouseYard.Build(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         var loader = LoadingScreenTemplate.Add(world, Chapter);
@@ -59,7 +63,8 @@ public static class HouseBuilder
         var bed = Point(world, "checkP0", BedSide, 90f);
         var door = Point(world, "checkP1", InsideRoomDoor, 270f);
         (start.checkP0, start.checkP1) = (bed, door);
-        (start.checkP2, start.checkP3, start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (bed, bed, bed, bed, bed, bed, bed);
+        // A checkpoint skip past the room door (the continue video) keeps the child there.
+        (start.checkP2, start.checkP3, start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (door, door, door, door, door, door, door);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), BedSide + PlayerTemplates.EyePoint, Quat.Euler(0f, 90f, 0f));
         var brain = rig.AddComponent<CameraBrain>();
@@ -74,7 +79,7 @@ public static class HouseBuilder
 
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         // The house's skip also starts the tutorial; this call runs before the chapter's own listener.
         core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
         core.TheCamCtlr = rig.GetComponent<CamController>();

@@ -51,12 +51,12 @@ public sealed class HouseStory
 
         // The alcove off the hallway: a wardrobe that is not empty, and the wall the scare leaves behind.
         HouseFurniture.Piece(root, "AlcoveWardrobe", new Vector3(7.75f, u + 1.0f, 5.0f), new Vector3(0.5f, 2.0f, 0.9f), m.DarkWood);
-        s.ScareFigure = Figure(root, "ScareFigure", new Vector3(7.2f, u, 5.0f), 2.1f, m);
-        s.WardrobeFace = s.ScareFigure.Transform.Find("Face")!.GameObject;
+        s.ScareFigure = Monster(root, "ScareFigure", new Vector3(7.2f, u, 5.0f), 270f, EnemyFigure.Hunter with { Height = 2.2f });
+        s.WardrobeFace = s.ScareFigure.Transform.FindRecursive("Face")!.GameObject;
         s.Pared = HouseFurniture.Piece(root, "Wall_Alcove", new Vector3(6.75f, u + 1.05f, 5.0f), new Vector3(0.5f, 2.1f, 1.0f), m.Wallpaper);
         s.LookWardrobe = Look(root, "LookWardrobe", new Vector3(7.3f, u + 1.5f, 5.0f));
         s.Parent = Figure(root, "Parent", new Vector3(3.6f, u, 2.0f), 1.85f, m);
-        s.DoorwayShadow = Figure(root, "DoorwayShadow", new Vector3(4.3f, u, 2.0f), 2.0f, m);
+        s.DoorwayShadow = Monster(root, "DoorwayShadow", new Vector3(4.3f, u, 2.0f), 270f, EnemyFigure.Corridor with { Height = 2.15f });
 
         s.BedDock = MakeBedDock(root);
         Television(root, s, m);
@@ -97,6 +97,17 @@ public sealed class HouseStory
         face.Transform.LocalPosition = new Vector3(0f, height - 0.15f, 0f);
         face.Transform.LocalScale = new Vector3(0.22f, 0.28f, 0.22f);
         TestRoomShell.Renderer(face, Primitives.Sphere, new Material(new Color(0.75f, 0.72f, 0.66f), name + "Face") { Emission = new Color(0.12f, 0.1f, 0.1f) });
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The enemy's figure without its mind, for the cinematics: "Face" is where the scare makes the camera look.</summary>
+    private static GameObject Monster(GameObject root, string name, Vector3 feet, float yaw, EnemyFigure figure)
+    {
+        var go = root.World!.CreateObject(name, feet, Quat.Euler(0f, yaw, 0f), root.Transform);
+        var parts = EnemyBody.Build(go, figure);
+        var face = parts.Skull.GameObject.CreateChild("Face");
+        face.Transform.LocalPosition = new Vector3(0f, 0.12f * figure.Scale, 0.1f * figure.Scale);
         go.SetActive(false);
         return go;
     }

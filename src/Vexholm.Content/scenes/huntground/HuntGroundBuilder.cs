@@ -69,7 +69,7 @@ public static class HuntGroundBuilder
         core.puntoIni = start;
         core.mGestorLevel = chapter;
         core.TheCamCtlr = rig.GetComponent<CamController>();
-        CoreTemplates.Fill(core, DevLevelMenu.Template());
+        CoreTemplates.Fill(core);
     }
 
     private static Transform Point(World world, int index, Vector3 at)

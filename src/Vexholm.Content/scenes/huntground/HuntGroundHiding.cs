@@ -37,7 +37,7 @@ public static class HuntGroundHiding
         return place;
     }
 
-    private static Escondite Place(GameObject props, string name, Vector3 at, Vector3 inside, Vector3 front)
+    public static Escondite Place(GameObject props, string name, Vector3 at, Vector3 inside, Vector3 front)
     {
         var go = props.CreateChild(name);
         go.Transform.Position = at + front * 0.55f + new Vector3(0f, 1.1f, 0f);
@@ -61,7 +61,7 @@ public static class HuntGroundHiding
         return place;
     }
 
-    private static Animator Door(GameObject props, string name, Vector3 at, Material wood, float side)
+    public static Animator Door(GameObject props, string name, Vector3 at, Material wood, float side)
     {
         var holder = props.CreateChild(name);
         holder.Transform.Position = at + new Vector3(0f, 0f, side * 0.3f);

@@ -40,7 +40,7 @@ public static class TestLevelBuilder
         TestLevelProps.Build(world, m, rig.GetComponent<CamController>()!);
         var coreObject = GameObject.CreateTemplate("Core");
         var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core, TestLevelMenu.Template());
+        CoreTemplates.Fill(core);
         core.TheCamCtlr = rig.GetComponent<CamController>();
         core.puntoIni = start;
         core.mGestorLevel = chapter;

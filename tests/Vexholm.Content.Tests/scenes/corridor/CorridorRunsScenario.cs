@@ -90,8 +90,7 @@ public sealed class CorridorRunsScenario
         Assert.Equal(1, level.Logged("wempezamos cine"));
         Assert.Equal(0, CloudVariables.capitulo);
         level.Click(level.Named("btnTotalMenu"));
-        level.RunSeconds(1f);
-        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'MainMenu'", StringComparison.Ordinal)));
+        Assert.Equal(GameScenes.MainMenu, level.FollowLoadingCard());
     }
 
     [Fact]
@@ -207,7 +206,7 @@ public sealed class CorridorRunsScenario
         Assert.Equal(2, CloudVariables.capitulo);
         Assert.Equal(PlayState.Playing, level.Chapter.cineKeyRed!.State);
         level.RunSeconds(CorridorCinematics.RedKeySeconds + 0.5f);
-        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'Lv3Granja'", StringComparison.Ordinal)));
+        Assert.Equal(GameScenes.Farm, level.FollowLoadingCard());
         Assert.True(stealth.Throws >= 1);
         // Every chase heard on the way ended in a hiding place or a catch; none was left running.
         Assert.Equal(stealth.ChasesEscaped, stealth.Hid);

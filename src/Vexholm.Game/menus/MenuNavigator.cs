@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vexholm.Engine;
+using Vexholm.Engine.UI;
+
+namespace vexholm;
+
+/// <summary>
+/// Keyboard and gamepad for one menu screen: arrows, the d-pad or the left stick move between its
+/// controls (left and right change a selected slider or list instead), Return or the gamepad's south
+/// button presses, Escape or the east button goes back. The first move lands on
+/// <see cref="firstSelected"/>. While it is on, the event system's own arrow handling is off, so a
+/// key never counts twice.
+/// </summary>
+public class MenuNavigator : Component
+{
+    /// <summary>Stick travel that counts as a push; it must come back under half of it before the next.</summary>
+    public const float StickPush = 0.6f;
+
+    /// <summary>Share of a slider's range one step moves.</summary>
+    public const float SliderStep = 0.05f;
+
+    public Selectable? firstSelected;
+
+    /// <summary>Escape or the gamepad's east button.</summary>
+    public EngineEvent OnBack = new();
+
+    /// <summary>Set while a control listens for a key of its own (rebinding): the navigator stands aside.</summary>
+    public static bool Suspended;
+
+    [NotCloned] private ushort _padBefore;
+    [NotCloned] private Vector2 _stickBefore;
+    [NotCloned] private bool _backBefore = true;
+
+    [NotCloned] private BaseEventData? _submit;
+
+    protected override void OnEnable()
+    {
+        EventSystem.Get(World).SendNavigationEvents = false;
+        _backBefore = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (EngineObject.IsAlive(GameObject) && GameObject.World is { } world)
+            EventSystem.Get(world).SendNavigationEvents = true;
+    }
+
+    protected override void Update()
+    {
+        var input = Input;
+        var raw = input.Raw;
+        var pad = raw.GamepadConnected ? raw.GamepadButtons : (ushort)0;
+        var stick = raw.GamepadConnected ? new Vector2(raw.GamepadAxes[(int)GamepadAxis.LeftX], -raw.GamepadAxes[(int)GamepadAxis.LeftY]) : Vector2.Zero;
+        var pressed = (ushort)(pad & ~_padBefore);
+        var back = input.GetKey(KeyCode.Escape) || (pad & (1 << (int)GamepadButton.East)) != 0;
+        var backDown = back && !_backBefore;
+        var direction = Direction(input, pressed, stick);
+        (_padBefore, _stickBefore, _backBefore) = (pad, stick, back);
+        if (Suspended)
+            return;
+
+        var events = EventSystem.Get(World);
+        var selected = events.CurrentSelected?.GetComponent<Selectable>();
+        var usable = selected != null && selected!.IsActiveAndEnabled && selected.IsInteractable();
+        if (backDown && !(selected is InputField { IsFocused: true }))
+        {
+            OnBack.Invoke();
+            return;
+        }
+        var submit = (pressed & (1 << (int)GamepadButton.South)) != 0;
+        if ((direction != Vector2.Zero || submit) && !usable)
+        {
+            if (firstSelected != null && firstSelected!.IsActiveAndEnabled)
+                events.SetSelectedGameObject(firstSelected.GameObject);
+            return;
+        }
+        if (submit)
+            EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected!.GameObject, _submit ??= new BaseEventData(events), static (h, e) => h.OnSubmit(e));
+        else if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
+            return;
+        else if (direction != Vector2.Zero)
+            events.Navigate(direction);
+    }
+
+    /// <summary>Left or right on a slider or a list changes its value; false for other controls.</summary>
+    private static bool Adjust(Selectable selected, float sign)
+    {
+        switch (selected)
+        {
+            case Slider slider:
+                var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) * SliderStep;
+                slider.Value = Math.Clamp(slider.Value + sign * step, slider.MinValue, slider.MaxValue);
+                return true;
+            case Dropdown list when list.Options.Count > 0:
+                list.Value = (list.Value + (int)sign + list.Options.Count) % list.Options.Count;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private Vector2 Direction(InputTable input, ushort pressed, Vector2 stick)
+    {
+        bool Pad(GamepadButton b) => (pressed & (1 << (int)b)) != 0;
+        var x = (input.GetKeyDown(KeyCode.RightArrow) || Pad(GamepadButton.DpadRight) ? 1f : 0f)
+            - (input.GetKeyDown(KeyCode.LeftArrow) || Pad(GamepadButton.DpadLeft) ? 1f : 0f);
+        var y = (input.GetKeyDown(KeyCode.UpArrow) || Pad(GamepadButton.DpadUp) ? 1f : 0f)
+            - (input.GetKeyDown(KeyCode.DownArrow) || Pad(GamepadButton.DpadDown) ? 1f : 0f);
+        if (x == 0f && y == 0f)
+        {
+            x = Pushed(stick.X, _stickBefore.X);
+            y = Pushed(stick.Y, _stickBefore.Y);
+        }
+        if (x == 0f && y == 0f)
+            return Vector2.Zero;
+        return MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(x, 0f) : new Vector2(0f, y);
+    }
+
+    private static float Pushed(float now, float before) =>
+        MathF.Abs(now) >= StickPush && MathF.Abs(before) < StickPush * 0.5f ? MathF.Sign(now) : 0f;
+}
