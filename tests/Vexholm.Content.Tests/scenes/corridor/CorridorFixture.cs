@@ -20,6 +20,7 @@ internal sealed class CorridorFixture : IDisposable
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
+        prefs.SetInt(PreferenceKeys.Edad, 18);
         prefs.Save();
         if (coins > 0)
         {
@@ -82,6 +83,16 @@ internal sealed class CorridorFixture : IDisposable
         Host.RunFrame();
         Host.NextInput.SetMouse(MouseButton.Left, false);
         Host.RunFrames(2);
+    }
+
+    /// <summary>The loading card of the next scene: waits for its Next button, clicks it, and says which scene opened.</summary>
+    public string FollowLoadingCard()
+    {
+        var loader = LoadLevelScript.Instance!;
+        Host.RunUntil(() => loader.btnNext!.ActiveSelf, 300, "the loading card's Next button");
+        Click(loader.btnNext!);
+        Host.RunFrames(2);
+        return World.Scenes.ActiveScene.Name;
     }
 
     public void Dispose()
