@@ -45,6 +45,10 @@ public sealed class MenuControlsScenario
         bot.Key(KeyCode.Escape);
         Assert.True(bot.Sees("Chapter1"));
         Assert.False(bot.Sees("Desk"));
+        // Back on the front, one arrow is one step.
+        bot.Key(KeyCode.DownArrow);
+        bot.Key(KeyCode.RightArrow);
+        Assert.Equal("Chapter2", bot.Selected);
     }
 
     [Fact]
