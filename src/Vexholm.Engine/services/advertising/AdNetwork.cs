@@ -62,6 +62,7 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
 
     internal void ScreenEnd(AdShowing showing) => Screen?.End(showing);
 
+    // Runs every frame: nothing here allocates unless a notification is due.
     void IWorldSystem.AfterUpdate()
     {
         var dt = _world.Time.UnscaledDeltaTime;
@@ -76,7 +77,6 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
                 Guard(() => Initialized?.Invoke(true, ""));
             }
         }
-        // Called every frame: a lambda here would allocate its closure each time.
         Advance(_interstitial, dt);
         Advance(_rewarded, dt);
     }
@@ -105,6 +105,9 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
         _running.Clear();
     }
 
+    private static void Report(Exception e) =>
+        Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
     private static void Guard(Action action)
     {
         try
@@ -116,9 +119,6 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
             Report(e);
         }
     }
-
-    private static void Report(Exception e) =>
-        Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
 }
 
 public static class Advertising
