@@ -24,8 +24,22 @@ public class MenuNavigator : Component
     /// <summary>Escape or the gamepad's east button.</summary>
     public EngineEvent OnBack = new();
 
-    /// <summary>Set while a control listens for a key of its own (rebinding): the navigator stands aside.</summary>
-    public static bool Suspended;
+    /// <summary>A control listening for a key of its own (rebinding): the world's navigators stand aside meanwhile.</summary>
+    public sealed class Hold
+    {
+        public bool Suspended;
+    }
+
+    public static Hold HoldOf(World world)
+    {
+        if (world.Services.TryGet<Hold>(out var hold))
+            return hold;
+        hold = new Hold();
+        world.Services.Add(hold);
+        return hold;
+    }
+
+    [NotCloned] private Hold? _hold;
 
     [NotCloned] private ushort _padBefore;
     [NotCloned] private Vector2 _stickBefore;
@@ -35,6 +49,7 @@ public class MenuNavigator : Component
 
     protected override void OnEnable()
     {
+        _hold = HoldOf(World);
         EventSystem.Get(World).SendNavigationEvents = false;
         _backBefore = true;
     }
@@ -56,10 +71,12 @@ public class MenuNavigator : Component
         var backDown = back && !_backBefore;
         var direction = Direction(input, pressed, stick);
         (_padBefore, _stickBefore, _backBefore) = (pad, stick, back);
-        if (Suspended)
+        var events = EventSystem.Get(World);
+        // Another screen's navigator turned the event system's arrows back on as it went away.
+        events.SendNavigationEvents = false;
+        if (_hold is { Suspended: true })
             return;
 
-        var events = EventSystem.Get(World);
         var selected = events.CurrentSelected?.GetComponent<Selectable>();
         var usable = selected != null && selected!.IsActiveAndEnabled && selected.IsInteractable();
         if (backDown && !(selected is InputField { IsFocused: true }))
