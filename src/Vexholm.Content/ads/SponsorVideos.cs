@@ -50,10 +50,13 @@ public static class SponsorVideos
 
     private static GameObject AgeWindow(GameObject root, InstanceADS ads)
     {
-        // Over a shade that takes every click: the question is answered before anything else.
+        // Over a shade that dims the screen behind it; clicks beside the window still reach the game,
+        // which goes on under the question (it can be answered later, in any scene).
         var shade = UiFactory.Rect(root, "CanvasEdad");
         shade.GetComponent<RectTransform>()!.Stretch();
-        shade.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.8f);
+        var dim = shade.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.8f);
+        dim.RaycastTarget = false;
         var window = UiFactory.Panel(shade, "Window", new Color(0.07f, 0.07f, 0.1f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f)).GameObject;
         Term(UiFactory.Rect(window, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 60f)), "adsAgeTitle", 40f);
         Term(UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(640f, 50f)), "adsAgeQuestion", 30f);

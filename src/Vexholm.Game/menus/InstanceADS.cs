@@ -299,6 +299,9 @@ public class InstanceADS : Component
         if (!_pausedForVideo)
             return;
         _pausedForVideo = false;
+        // The options menu opened over the video (Escape) keeps the level paused until it is closed.
+        if (InteractionManagerScript.Instance is { currentInteractionState: InteractionManagerScript.eInteractionState.IN_MENU })
+            return;
         if (enGamePlay)
             GameGestor.Instance?.ResumeGame();
     }

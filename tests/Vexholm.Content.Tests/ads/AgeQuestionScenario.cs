@@ -43,7 +43,7 @@ public sealed class AgeQuestionScenario
             Assert.False(ads.Service!.IsInitialized);
             if (mouse)
             {
-                // A click beside the window lands on the shade and answers nothing.
+                // A click beside the window answers nothing.
                 hands.ClickAt(new System.Numerics.Vector2(60f, 600f));
                 Assert.True(ads.CanvasEdad.ActiveInHierarchy);
                 hands.Click(ads.botonEdad!.GameObject, "the age window's Continue");

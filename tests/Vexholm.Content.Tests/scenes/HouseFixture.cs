@@ -9,8 +9,10 @@ internal sealed class HouseFixture : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("vexholm-house-").FullName;
 
-    public HouseFixture()
+    /// <param name="prepare">Writes files into the data folder before the game starts on it.</param>
+    public HouseFixture(Action<string>? prepare = null)
     {
+        prepare?.Invoke(_dir);
         Log = Engine.Log.Capture();
         var world = GameScenes.CreateWorld(seed: 1);
         GameServices.Install(world, _dir);
@@ -33,6 +35,7 @@ internal sealed class HouseFixture : IDisposable
     public VexiPlayer Player => VexiPlayer.Instance!;
     public TouchActions Panel => VexHud.Instance!.GetComponentInChildren<TouchActions>(includeInactive: true)!;
     public string Hint => MenuHUD.Instance!.pistas!.Value;
+    public string DataDir => _dir;
     public string ProgressPath => Path.Combine(_dir, GameServices.ProgressFile);
 
     public string Text(string key) => Localization.Translate(World, key);

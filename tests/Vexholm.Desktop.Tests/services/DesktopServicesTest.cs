@@ -8,7 +8,7 @@ public sealed class DesktopServicesTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_window_gets_the_browser_the_reel_and_the_rating_window_a_headless_run_none(bool window)
+    public void Both_get_the_reel_and_the_rating_window_only_the_window_gets_the_browser(bool window)
     {
         var dir = Directory.CreateTempSubdirectory("vexholm-desktop-services-").FullName;
         try
@@ -21,8 +21,8 @@ public sealed class DesktopServicesTest
             var network = Assert.IsType<AdNetwork>(Advertising.Of(world));
             var reviews = Assert.IsType<PromptedReviews>(Reviews.Of(world));
             Assert.IsType<SystemClock>(Clock.Of(world));
-            Assert.Equal(window, network.Screen is SponsorVideoScreen);
-            Assert.Equal(window, reviews.Dialog is RatingDialog);
+            Assert.IsType<SponsorVideoScreen>(network.Screen);
+            Assert.IsType<RatingDialog>(reviews.Dialog);
             Assert.Equal(window, WebLinks.Of(world) is SystemWebLinks);
         }
         finally

@@ -118,7 +118,7 @@ public static class FarmBuilder
         var s = world.RenderSettings;
         s.Reset();
         (s.Fog, s.FogDensity, s.FogColor) = (true, LevelFog.FarmDensity, new Color(0.55f, 0.04f, 0.03f));
-        s.ClearColor = new Color(0.03f, 0.01f, 0.02f);
+        s.ClearColor = new Color(0.22f, 0.02f, 0.02f);
         s.AmbientLight = new Color(0.12f, 0.08f, 0.08f);
     }
 

@@ -31,6 +31,17 @@ internal sealed class ArenaBot(ArenaFixture arena)
     /// <summary>The label under the reticle.</summary>
     public string Label => World.Find("InteractionTextLabel")?.GetComponent<Text>()?.Value ?? "";
 
+    /// <summary>What the prompt names on its first line, without the key in front ("E  Open" names "Open").</summary>
+    public string Named
+    {
+        get
+        {
+            var first = Label.Split('\n')[0];
+            var gap = first.IndexOf(DesktopPrompt.Gap, StringComparison.Ordinal);
+            return gap >= 0 ? first[(gap + DesktopPrompt.Gap.Length)..] : first;
+        }
+    }
+
     /// <summary>The apple counter's number, as the HUD shows it.</summary>
     public string AppleCount => World.Find("txtContador")?.GetComponent<Text>()?.Value ?? "";
 
@@ -209,7 +220,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
     private void OpenDoorAhead()
     {
         var frame = (int)World.Time.FrameCount;
-        var label = Label;
+        var label = Named;
         if (frame - _lastPress < 40 || label.Length == 0)
             return;
         if (label == arena.Text("Open") || label == arena.Text("reqRedKey") || label == arena.Text("reqMazeKey"))
@@ -233,7 +244,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
     {
         WalkTo(at, what, done: () => Flat(at - Feet).Length() < 1.0f);
         Look(at);
-        Assert.Equal(arena.Text(what), Label);
+        Assert.Equal(arena.Text(what), Named);
         Host.Tap(KeyCode.E);
         Host.RunFrames(10);
     }
@@ -267,7 +278,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
         // The exit says "Open" too: it is opened on purpose, once the bot stands before it.
         WalkTo(stand, "the exit", notThisDoor: front);
         Look(front + new Vector3(0f, 1.1f, 0f));
-        Assert.Equal(arena.Text("Open"), Label);
+        Assert.Equal(arena.Text("Open"), Named);
         Host.Tap(KeyCode.E);
         Host.RunFrames(5);
     }
