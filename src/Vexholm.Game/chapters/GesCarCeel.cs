@@ -262,6 +262,8 @@ public class GesCarCeel : GestorMapa
     {
         facil = Preferences.Of(World).GetInt(PreferenceKeys.Dificil);
         CloudVariables.capitulo = Chapter;
+        // An apple's window opened at the door would sit over the end window and its way on.
+        Show(wdCheckPont, false);
         if (facil != 0)
         {
             BlockAll();

@@ -76,7 +76,8 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
         MainMenu => (1, "TIPnew1"),
         "Lv2Pasillo" => (3, "lv2intro"),
         "Lv3Granja" => (1, "lv3intro"),
-        "LV99Arena1" => (4, "titleDWPass"),
+        // The row is written "LV99Arena1"; the scene and the arena's Play button say "Lv99Arena1".
+        "LV99Arena1" or "Lv99Arena1" => (4, "titleDWPass"),
         "SoloVideo" => (4, "titleDWPass"),
         _ => null,
     };

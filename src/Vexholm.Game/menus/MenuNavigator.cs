@@ -45,8 +45,6 @@ public class MenuNavigator : Component
     [NotCloned] private Vector2 _stickBefore;
     [NotCloned] private bool _backBefore = true;
 
-    [NotCloned] private BaseEventData? _submit;
-
     protected override void OnEnable()
     {
         _hold = HoldOf(World);
@@ -91,9 +89,10 @@ public class MenuNavigator : Component
                 events.SetSelectedGameObject(firstSelected.GameObject);
             return;
         }
+        // South on a usable widget is the event system's submit, as Return is: pressing it here too would press twice.
         if (submit)
-            EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected!.GameObject, _submit ??= new BaseEventData(events), static (h, e) => h.OnSubmit(e));
-        else if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
+            return;
+        if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
             return;
         else if (direction != Vector2.Zero)
             events.Navigate(direction);

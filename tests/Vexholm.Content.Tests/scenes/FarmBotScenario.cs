@@ -11,7 +11,7 @@ namespace Vexholm.Content.Tests;
 /// </summary>
 public sealed class FarmBotScenario
 {
-    private static void SkipTheIntro(FarmFixture farm, InputBot bot)
+    internal static void SkipTheIntro(FarmFixture farm, InputBot bot)
     {
         bot.ClickWhenShown(() => farm.Menu.botonSkip, 600, "the intro's skip button");
         WaitForControl(farm, bot);
@@ -54,19 +54,21 @@ public sealed class FarmBotScenario
         Assert.Equal(5, farm.Player.GetComponent<Salud>()!.vidas);
     }
 
-    /// <summary>The ending's pages, each Next clicked as it shows, the clip watched, then Menu: up to the request for the main menu.</summary>
-    private static void ReadTheEnding(FarmFixture farm, InputBot bot)
+    /// <summary>The ending's pages, each Next clicked as it shows, the clip watched (its page read at difficulty 0), then Menu: up to the request for the main menu.</summary>
+    internal static void ReadTheEnding(FarmFixture farm, InputBot bot)
     {
         var ghost = farm.World.FindObjectOfType<GestorGhost>()!;
         farm.Host.RunUntil(() => ghost.paso > 0, 5, "the first page");
         var text = farm.Named("msgCentro").GetComponent<Vexholm.Engine.UI.Text>()!;
-        foreach (var (page, shows) in new[] { (1, "theveryend1"), (2, "theveryend2"), (3, ""), (4, "theveryend3") })
+        // At difficulty 0 the third page is a text in place of the clip.
+        var easy = ghost.facil == 0;
+        foreach (var (page, shows) in new[] { (1, "theveryend1"), (2, "theveryend2"), (3, easy ? "noCutScene" : ""), (4, "theveryend3") })
         {
             Assert.Equal(page, ghost.paso);
             Assert.Equal(shows == "" ? "" : farm.Text(shows), text.Value);
             var shown = farm.World.Time.Time;
             bot.ClickWhenShown(() => ghost.btnNext, 2500, $"Next on page {page}");
-            if (page != 3)
+            if (page != 3 || easy)
                 Assert.InRange(farm.World.Time.Time - shown, GestorGhost.NextDelay - 0.05, GestorGhost.NextDelay + 0.2);
         }
         Assert.True(ghost.imgFondo!.Enabled);
@@ -96,6 +98,15 @@ public sealed class FarmBotScenario
         var bot = new InputBot(farm.Host);
         SkipTheIntro(farm, bot);
 
+        UpTheYardStairsAndOverThePlanks(farm, bot);
+    }
+
+    /// <summary>
+    /// Difficulty 0: up the yard stairs, through the open gate, three planks laid over the bridge's
+    /// gap and across to its far end, watching the farmer hit the gate if he comes.
+    /// </summary>
+    internal static void UpTheYardStairsAndOverThePlanks(FarmFixture farm, InputBot bot)
+    {
         bot.WalkTo(new Vector3(23.4f, 0f, StairBottomZ - 1f), "the foot of the yard stairs");
         bot.WalkTo(new Vector3(20.5f, DeckY, 7f), "the landing at the top");
         bot.WalkTo(new Vector3(19.7f, DeckY, 9f), "through the open gate");
@@ -143,12 +154,18 @@ public sealed class FarmBotScenario
         Assert.Null(InteractionManagerScript.Instance!.currentHeldObject);
     }
 
-    /// <summary>The yard and the barn: the rope stick from its hay pile, the broom put together, the boards off, up the ladder.</summary>
-    private static void YardAndBarn(FarmFixture farm, InputBot bot)
+    /// <summary>The rope stick from its hay pile in the yard, for the well.</summary>
+    internal static void TakeTheRopeStick(FarmFixture farm, InputBot bot)
     {
         var rope = farm.Named("RopeStick").Transform.Position;
         UseFrom(farm, bot, rope with { Y = 0f, Z = rope.Z - 1.4f }, "RopeStick");
         Assert.Equal(1, InventoryManagerScript.Instance!.inventoryQuantity(InventoryManagerScript.eInventoryItems.CuerdPalo));
+    }
+
+    /// <summary>The yard and the barn: the rope stick from its hay pile, the broom put together, the boards off, up the ladder.</summary>
+    private static void YardAndBarn(FarmFixture farm, InputBot bot)
+    {
+        TakeTheRopeStick(farm, bot);
 
         Walk(farm, bot, BarnDoor + new Vector3(0f, 0f, -1.5f), "the barn door");
         Walk(farm, bot, BarnDoor + new Vector3(0f, 0f, 2f), "inside the barn");
@@ -180,6 +197,12 @@ public sealed class FarmBotScenario
         WatchTheFarmerHitTheGate(farm, bot);
         Walk(farm, bot, new Vector3(19.7f, DeckY, 33.6f), "the bridge's far end");
         Assert.Equal((GestorGranja.BridgeCheckpoint, GestorGranja.BridgeCheckpoint), (farm.Granja.checkSaved, farm.IA.checkPoinActivo));
+        DownTheChute(farm, bot);
+    }
+
+    /// <summary>From the bridge's far end onto the silo top and down its chute to the ground.</summary>
+    internal static void DownTheChute(FarmFixture farm, InputBot bot)
+    {
         UseFrom(farm, bot, Chute with { Y = DeckY, Z = Chute.Z - 1.3f }, "Silo_Chute");
         farm.Host.RunUntil(() => bot.Feet.Y < 0.5f && CamController.instance!.canLook
             && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE, 800, "the ride down the chute");
@@ -187,7 +210,7 @@ public sealed class FarmBotScenario
     }
 
     /// <summary>The shed: the cabinet, the high shelf and the well give the lever's parts; the lever, the short circuit, the gate.</summary>
-    private static void ShedAndExit(FarmFixture farm, InputBot bot)
+    internal static void ShedAndExit(FarmFixture farm, InputBot bot)
     {
         Walk(farm, bot, new Vector3(20f, 0f, 42.8f), "out of the silo");
         Walk(farm, bot, new Vector3(20f, 0f, 46.5f), "into the shed");

@@ -15,7 +15,7 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly bool _ownsDir;
 
-    public MenuFixture(string? dataDir = null, string scene = "Loading")
+    public MenuFixture(string? dataDir = null, string scene = "Loading", float frameTime = HeadlessHost.DefaultFrameTime)
     {
         _ownsDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("vexholm-menu-").FullName;
@@ -27,7 +27,7 @@ internal sealed class MenuFixture : IDisposable
         // As in the window: sponsor videos are on screen, to be watched and closed.
         SponsorVideos.InstallNetwork(world).Screen = new SponsorVideoScreen(world);
         StoredSettings.Apply(world);
-        Host = new HeadlessHost(world);
+        Host = new HeadlessHost(world, frameTime);
         if (_ownsDir && Environment.GetEnvironmentVariable("VEXHOLM_BOT_RECORDING") is { Length: > 0 } recording)
             Host.Recorder = InputRecorder.Create(recording, 1, scene, world.Input.Bindings);
         world.Scenes.LoadNow(scene);

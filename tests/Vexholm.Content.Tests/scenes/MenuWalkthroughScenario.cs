@@ -38,7 +38,7 @@ public sealed class MenuWalkthroughScenario
         Assert.Equal(0.5f, DesktopSettings.MasterVolumeOf(next.Prefs), 1);
     }
 
-    private static void SkipTheSplash(MenuFixture game, MenuBot bot)
+    internal static void SkipTheSplash(MenuFixture game, MenuBot bot)
     {
         game.Host.RunSeconds(1f);
         Assert.Equal(GameScenes.Splash, game.Scene);
@@ -52,9 +52,10 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("ArenaCard");
+        // The wall holds the arena's own screens, its carousel with Play (the arena plays them through).
+        bot.WaitFor("ArenaScreens");
         bot.WatchTheCameraGlide();
-        Assert.False(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
+        Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
         bot.WatchTheCameraGlide();
@@ -112,7 +113,7 @@ public sealed class MenuWalkthroughScenario
         Assert.Equal(InteractionManagerScript.eInteractionState.FREE, InteractionManagerScript.Instance!.currentInteractionState);
     }
 
-    private static void PlayTheHouseToTheBraveEnding(MenuFixture game, MenuBot bot)
+    internal static void PlayTheHouseToTheBraveEnding(MenuFixture game, MenuBot bot)
     {
         bot.Click("Chapter1");
         bot.PressNext();

@@ -108,6 +108,8 @@ public sealed class LoadLevelScriptScenario
         { "Lv2Pasillo", 3, "lv2intro" },
         { "Lv3Granja", 1, "lv3intro" },
         { "LV99Arena1", 4, "titleDWPass" },
+        // The arena's scene as it is registered, the name its Play button asks for.
+        { "Lv99Arena1", 4, "titleDWPass" },
         { "SoloVideo", 4, "titleDWPass" },
     };
 

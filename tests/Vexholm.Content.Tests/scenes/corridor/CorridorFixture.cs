@@ -8,15 +8,20 @@ namespace Vexholm.Content.Tests;
 /// <summary>
 /// "Lv2Pasillo" loaded headless on a temporary data folder, stepped at 0.02 s. The player's saved
 /// state (difficulty, coins) is prepared in the data folder before the game starts, as a player's
-/// earlier sessions would have left it.
+/// earlier sessions would have left it. A run that came through the game's other scenes hands over
+/// its host once the corridor has loaded.
 /// </summary>
 internal sealed class CorridorFixture : IDisposable
 {
     public const string PreferencesFile = "preferences.json";
-    private readonly string _dir = Directory.CreateTempSubdirectory("vexholm-corridor-").FullName;
+    private readonly string? _dir;
+
+    /// <summary>A world already in the corridor, owned by the run that brought it there.</summary>
+    public CorridorFixture(HeadlessHost host, LogCapture log) => (Host, Log) = (host, log);
 
     public CorridorFixture(int difficulty = 1, int coins = 0)
     {
+        _dir = Directory.CreateTempSubdirectory("vexholm-corridor-").FullName;
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
@@ -97,6 +102,8 @@ internal sealed class CorridorFixture : IDisposable
 
     public void Dispose()
     {
+        if (_dir is null)
+            return;
         Host.Dispose();
         Log.Dispose();
         Directory.Delete(_dir, recursive: true);

@@ -135,5 +135,55 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
         Bot.Wait(0.6f);
     }
 
+    /// <summary>
+    /// Difficulty 0 from the start cell: the two screw pieces, the ghost child's screwdriver, the
+    /// vent, the red key on the table and the red door, which ends the chapter on its end window.
+    /// </summary>
+    public void ThroughTheScrewPiecesToTheRedDoor()
+    {
+        LeaveTheStartCell();
+
+        // Zone A: the first piece lies in the corridor, past the second apple.
+        Take(CorridorStory.ScrewPartSpots[0] + new Vector3(0f, 0.06f, 0f), Up(10.5f, 25f), "the first screw piece");
+        Assert.Equal(1, Carried(InventoryManagerScript.eInventoryItems.Screew));
+
+        // Zone B: the second piece under the bunks.
+        Take(CorridorStory.ScrewPartSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4f, 45f), "the second screw piece");
+        Assert.Equal(2, Carried(InventoryManagerScript.eInventoryItems.Screew));
+        OpenDoor(DoorWorkshop, Up(4.5f, 50.5f), "workshop door");
+
+        // Zone C: through the workshop into the cage room, whose floor lifts the grille over the stairs.
+        OpenDoor(DoorCage, Up(8f, 60f), "cage-room door");
+        Bot.WalkTo(Up(14f, 66f), "the ghost child's cage");
+        Assert.False(level.Named("Grille_Stairs").ActiveSelf);
+        Bot.Use(CorridorStory.GhostCage + new Vector3(0f, 0.9f, 0f));
+        Assert.Equal(level.Text("childPart2"), level.Hint);
+        Bot.Use(CorridorStory.GhostCage + new Vector3(0f, 0.9f, 0f));
+        level.RunSeconds(0.5f);
+        Assert.Equal(level.Text("childGhostOk"), level.Hint);
+        Assert.Equal("Screwdriver_Gift", InteractionManagerScript.Instance!.currentHeldObject?.Name);
+
+        // Down the stairs and west along the lower cells to the vent.
+        Bot.WalkTo(Down(36.5f, 64f), "the bottom of the stairs");
+        Bot.WalkTo(Down(36.5f, 32f), "the vent");
+        CloseWindow();
+        Bot.Use(CorridorStory.VentGrille);
+        Assert.False(level.Named("Vent_Grille").ActiveSelf);
+        Assert.Equal(level.Text("lv2vent"), level.Hint);
+        // The screwdriver goes into the pockets: hands free to crawl.
+        level.Host.Tap(KeyCode.I);
+        level.RunSeconds(0.3f);
+        Assert.Null(InteractionManagerScript.Instance!.currentHeldObject);
+        CrawlThroughTheVent();
+        CloseWindow();
+
+        // Zone E: at this difficulty the red key waits on the table by the fifth apple.
+        Take(CorridorStory.RedKeyEasy + new Vector3(0f, 0.82f, 0f), Down(36.5f, 14f), "the red key");
+        Assert.Equal(1, Carried(InventoryManagerScript.eInventoryItems.KeyRed));
+        Bot.WalkTo(Down(37f, 3.5f), "the red door");
+        CloseWindow();
+        Bot.Use(Down(39.5f, 3.5f) + new Vector3(0f, 1.1f, 0f));
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
