@@ -26,6 +26,10 @@ internal sealed class MenuFixture : IDisposable
         GameServices.Install(world, DataDir);
         // As in the window: sponsor videos are on screen, to be watched and closed.
         SponsorVideos.InstallNetwork(world).Screen = new SponsorVideoScreen(world);
+        // And the rating window, which leaving the corridor or the arena may bring up.
+        var reviews = world.AddSystem(new PromptedReviews(world, "https://vexholm.example/store"));
+        world.Services.Set<IReviewService>(reviews);
+        reviews.Dialog = new RatingDialog(world);
         StoredSettings.Apply(world);
         Host = new HeadlessHost(world, frameTime);
         if (_ownsDir && Environment.GetEnvironmentVariable("VEXHOLM_BOT_RECORDING") is { Length: > 0 } recording)

@@ -43,6 +43,9 @@ public sealed class StoryBotScenario(ITestOutputHelper output)
         ShowsTheCard(game, menu, "lv3intro", picture: 1);
         menu.PressNext();
         menu.WaitForScene(GameScenes.Farm);
+        // Leaving the corridor asks for a rating once; the player says not now.
+        menu.WaitFor("btnLater", 60);
+        menu.Click("btnLater");
         menu.CloseTheSponsorVideo();
 
         using (var farm = new FarmFixture(game.Host, game.Log))
