@@ -90,8 +90,11 @@ public sealed class CorridorRunsScenario
         Assert.Equal(1, level.Logged("wempezamos cine"));
         Assert.Equal(0, CloudVariables.capitulo);
         level.Click(level.Named("btnTotalMenu"));
-        level.RunSeconds(1f);
-        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'MainMenu'", StringComparison.Ordinal)));
+        var loader = LoadLevelScript.Instance!;
+        level.Host.RunUntil(() => loader.btnNext!.ActiveSelf, 300, "the main menu's loading card");
+        level.Click(loader.btnNext!);
+        level.Host.RunFrames(2);
+        Assert.Equal(GameScenes.MainMenu, level.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]
