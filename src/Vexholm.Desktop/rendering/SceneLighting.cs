@@ -29,6 +29,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
     private BakedLight? _baked;
     private readonly HashSet<Light> _bakedLights = new();
     private Vector3 _ambient;
+    private readonly System.Diagnostics.Stopwatch _clock = new();
 
     public LightingMode Mode { get; } = mode;
     public bool IsBaking => _job is { IsDone: false };
@@ -60,6 +61,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
         _ambient = new Vector3(a.R, a.G, a.B);
         if (Mode != LightingMode.Baked)
             return false;
+        _clock.Restart();
         var scene = BakeScene.Gather(renderers, lights, world.RenderSettings);
         if (scene.IsEmpty)
             return false;
@@ -89,6 +91,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
         for (var i = 0; i < job.Scene.Surfaces.Count; i++)
             if (job.Scene.Surfaces[i].Renderer is { } r)
                 meshes[r] = drawn.Meshes[i];
+        Log.Info(Log.F($"Light bake: '{job.SceneName}' ready {_clock.Elapsed.TotalMilliseconds:0} ms after its geometry was taken ({(job.Cache == BakeCache.Outcome.Hit ? "cached" : "baked")}; light map {drawn.Map.Width}×{drawn.Map.Height})."));
         return meshes;
     }
 

@@ -12,7 +12,7 @@ namespace Vexholm.Engine;
 public static class FinalPass
 {
     /// <summary>Scene light is multiplied by this before the curve.</summary>
-    public const float Exposure = 1.6f;
+    public const float Exposure = 2.2f;
     /// <summary>How much darker the corners of the screen are, 0–1.</summary>
     public const float VignetteStrength = 0.3f;
     /// <summary>Peak-to-peak size of the grain, in display units.</summary>

@@ -27,6 +27,9 @@ public class GestorCasa : GestorMapa
     [NotCloned] public TouchActions? mGestBtn;
     public bool seq2;
 
+    // Step 1 is showing and waits for a crouch.
+    private bool _awaitingCrouch;
+
     private static GameGestor? Gestor => GameGestor.Instance;
 
     public override void InicioCasa()
@@ -80,6 +83,7 @@ public class GestorCasa : GestorMapa
     public void SeqTuto()
     {
         seq2 = false;
+        _awaitingCrouch = true;
         Log.Info("paso 1 tutorial", this);
         var panel = mGestBtn;
         panel?.btnMenu?.SetActive(false);
@@ -93,12 +97,20 @@ public class GestorCasa : GestorMapa
         Gestor?.SacaTexto("lv1step1");
     }
 
+    /// <summary>With a keyboard or a pad the crouch button is not on screen: the crouch key is its press.</summary>
+    protected override void Update()
+    {
+        if (_awaitingCrouch && !seq2 && InputManager.Instance is { } input && input.GetButtonDown(InputManager.eInput.INPUT_CROUCH))
+            SeqTuto2();
+    }
+
     /// <summary>Tutorial step 2, once per step 1: moving and looking come back, then the last hint.</summary>
     public void SeqTuto2()
     {
         if (seq2)
             return;
         seq2 = true;
+        _awaitingCrouch = false;
         Log.Info("paso 2 tutorial", this);
         Gestor?.SacaTexto("lv1step2");
         var panel = mGestBtn;

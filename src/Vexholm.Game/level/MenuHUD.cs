@@ -113,6 +113,9 @@ public class MenuHUD : LevelSingleton<MenuHUD>
     public void LoadGranja() => LoadLevelScript.Instance?.LoadMainMenu("Lv3Granja");
 
     /// <summary>The main menu without the loading screen.</summary>
+    /// <summary>The bad ending's "try again": this chapter from its loading card.</summary>
+    public void ReloadLevel() => LoadLevelScript.Instance?.LoadMainMenu(World.Scenes.ActiveScene.Name);
+
     public void LoadMenu()
     {
         World.Time.TimeScale = 1f;

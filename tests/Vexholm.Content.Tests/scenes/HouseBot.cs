@@ -194,8 +194,14 @@ internal sealed class HouseBot(HeadlessHost host)
         host.RunUntil(() => black.Alpha <= 0.01f, 600, "the screen to clear after the skip");
     }
 
-    /// <summary>The first tutorial step shows only the crouch button, pulsing: a click on it lets the player move.</summary>
-    public void PressTheTutorialCrouch() => _hands.Click(Panel.btnCrouch, "the crouch button");
+    /// <summary>The first tutorial step asks for a crouch: with the touch panel on screen a click on its pulsing button, at the keyboard the crouch key.</summary>
+    public void PressTheTutorialCrouch()
+    {
+        if (Panel.btnCrouch is { ActiveInHierarchy: true } button)
+            _hands.Click(button, "the crouch button");
+        else
+            _hands.Tap(KeyCode.C);
+    }
 
     public void Crouch(bool down)
     {

@@ -20,7 +20,7 @@ public static class CorridorEnemies
 
     public static readonly Spec[] Table =
     [
-        new("Harlequin", Up(14.5f, 28f), 180f, true, [Up(9.5f, 26f), Up(5f, 40f)]),
+        new("Harlequin", Up(14.5f, 28f), 180f, true, [Up(16f, 28f), Up(9.5f, 26f), Up(5f, 40f)]),
         new("CageGuard", Up(13f, 56f), 90f, true, [Up(13f, 56f), Up(20f, 56f), Up(13.5f, 69f)]),
         new("DormGuard", Up(16f, 36f), 90f, true, [Up(16f, 36f), Up(16f, 50f), Up(7f, 44f)]),
         new("StatueOffice", Down(32.5f, 18.5f), 270f, false, [Down(32.5f, 18.5f), Down(30f, 10f)]),

@@ -19,9 +19,10 @@ public static class CorridorProps
 
     public sealed record Built(Escondite[] HidingPlaces, GestorCadena Rail, GameObject CageFloor);
 
-    public static Built Build(World world, CorridorMaterials m)
+    /// <summary>Builds the furniture under <paramref name="block"/>, so the navigation surface walks round it.</summary>
+    public static Built Build(GameObject block, CorridorMaterials m)
     {
-        var root = world.CreateObject("Props");
+        var root = block.CreateChild("Props");
         // The dormitory: a tall row of bunks splits a north aisle from the south aisle, with a gap in the middle.
         Solid(root, "BunkRowWest", Up(12.2f, 37.75f) + new Vector3(0f, 1f, 0f), new Vector3(5.3f, 2f, 0.8f), m.Iron);
         Solid(root, "BunkRowEast", Up(12.2f, 49.5f) + new Vector3(0f, 1f, 0f), new Vector3(3.0f, 2f, 0.8f), m.Iron);
@@ -38,7 +39,7 @@ public static class CorridorProps
             Solid(root, "Cot", Up(r, c) + new Vector3(0f, 0.25f, 0f), new Vector3(1.8f, 0.5f, 0.8f), m.Mattress);
         // The workshop and the cage room.
         Solid(root, "Workbench1", Up(9f, 66f) + new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 0.8f), m.Wood);
-        Solid(root, "Workbench2", Up(3f, 57f) + new Vector3(0f, 0.45f, 0f), new Vector3(0.8f, 0.9f, 1.8f), m.Wood);
+        Solid(root, "Workbench2", Up(1.6f, 62f) + new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.9f, 0.7f), m.Wood);
         foreach (var (r, c) in new[] { (15.5f, 57.5f), (15f, 63f), (18.5f, 68f) })
             Cage(root, Up(r, c), m);
         var cageFloor = CageFloor(root, m);

@@ -33,11 +33,13 @@ public sealed class CorridorStory
     public MakeScrew Screw = null!;
     public ForceLookMe LookShakingDoor = null!, LookHarlequin = null!;
 
-    public static CorridorStory Build(World world, FloorPlanBuilder upper, FloorPlanBuilder lower, CorridorMaterials m)
+    /// <summary>The story's pieces; the tables they stand on go under <paramref name="block"/>, in the navigation surface.</summary>
+    public static CorridorStory Build(World world, GameObject block, FloorPlanBuilder upper, FloorPlanBuilder lower, CorridorMaterials m)
     {
         var s = new CorridorStory();
         var root = world.CreateObject("Story");
-        foreach (var (storey, glyph, name) in new[] { (upper, 'i', "Door_Dorm"), (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
+        var furniture = block.CreateChild("StoryFurniture");
+        foreach (var (storey, glyph, name) in new[] { (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
                      (lower, 'v', "Door_LowerCell"), (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
             s.Doors.Add(HouseDoors.Swinging(root, name, storey, glyph, m.Rust));
         ShakingCell(s, root, upper, m);
@@ -48,10 +50,10 @@ public sealed class CorridorStory
 
         s.KeyRed = Item(root, "Key_Red", RedKeyDesk + new Vector3(0f, 0.82f, 0f), InventoryManagerScript.eInventoryItems.KeyRed, "itemRedKey", m.RedDoor, new Vector3(0.18f, 0.03f, 0.06f)).GameObject;
         s.KeyRedEasySpot = world.CreateObject("KeyRed_EasySpot", RedKeyEasy + new Vector3(0f, 0.82f, 0f), null, root.Transform).Transform;
-        CorridorProps.Table(root, "EasyKeyTable", RedKeyEasy, m.Wood);
-        CorridorProps.Table(root, "OfficeDesk", RedKeyDesk, m.Wood);
+        CorridorProps.Table(furniture, "EasyKeyTable", RedKeyEasy, m.Wood);
+        CorridorProps.Table(furniture, "OfficeDesk", RedKeyDesk, m.Wood);
         s.Screwdriver = Item(root, "Screwdriver", ScrewdriverBench + new Vector3(0f, 0.82f, 0f), InventoryManagerScript.eInventoryItems.ScrewDriver, "itemScrewdriver", m.Iron, new Vector3(0.22f, 0.03f, 0.04f)).GameObject;
-        CorridorProps.Table(root, "CageBench", ScrewdriverBench, m.Wood);
+        CorridorProps.Table(furniture, "CageBench", ScrewdriverBench, m.Wood);
         s.ScrewParts = ScrewPartSpots.Select((at, i) =>
         {
             var part = Item(root, i == 0 ? "ScrewPart_A" : "ScrewPart_B", at + new Vector3(0f, 0.06f, 0f), InventoryManagerScript.eInventoryItems.Screew, "itemScrewPart", m.Iron, new Vector3(0.08f, 0.08f, 0.08f)).GameObject;
@@ -134,7 +136,8 @@ public sealed class CorridorStory
         var handIn = cage.CreateChild("GhostChild_HandIn");
         handIn.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         handIn.Layer = GameLayers.Hotspot;
-        (handIn.AddComponent<BoxCollider>().Size) = new Vector3(1.15f, 1.6f, 1.15f);
+        // A little larger than the cage, so a look at the cage meets the hand-in before the bars.
+        handIn.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.6f, 1.3f);
         var give = handIn.AddComponent<VexInteraccionActivar>();
         (give.requiereObjetoInventario, give.requiredItemType, give.removeOnUse) = (true, InventoryManagerScript.eInventoryItems.Screew, true);
         (give.eventFireType, give.toggleOnInteractionString, give.failedInteractionString, give.interactionDistance) =
@@ -142,7 +145,8 @@ public sealed class CorridorStory
         s.Screw = cage.AddComponent<MakeScrew>();
         give.ActivationEvent.AddCall(s.Screw, nameof(MakeScrew.GiveMe));
         s.ScrewdriverGift = Item(root, "Screwdriver_Gift", GhostCage + new Vector3(-0.8f, 0.3f, 0f), InventoryManagerScript.eInventoryItems.ScrewDriver, "itemScrewdriver", m.Iron, new Vector3(0.22f, 0.03f, 0.04f)).GameObject;
-        s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!.canBeHeld = true;
+        var gift = s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!;
+        (gift.canBeHeld, gift.directoInventario) = (true, false);
         s.ScrewdriverGift.SetActive(false);
         s.Screw.screwdriver = s.ScrewdriverGift;
         s.GhostCageObject = cage;

@@ -23,9 +23,9 @@ public static class HouseBuilder
         Atmosphere(world);
         var house = world.CreateObject("House");
         house.AddComponent<NavSurfaceSource>().ReadColliders = true;
-        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling, m.Glass);
+        var materials = new FloorPlanMaterials(m.Boards, m.Creaky, m.Tiles, m.Wallpaper, m.Ceiling, m.Glass, HouseExterior.Siding());
         var ground = new FloorPlanBuilder(FloorPlan.Parse(Ground), GroundY, WallHeight, materials);
-        var upper = new FloorPlanBuilder(FloorPlan.Parse(Upper), UpperY, WallHeight, materials);
+        var upper = new FloorPlanBuilder(FloorPlan.Parse(Upper), UpperY, WallHeight, materials) { InsideVoid = (r, c) => ground.Plan[r, c] == PlanCell.Stairs };
         ground.Build(house, "Ground");
         upper.Build(house, "Upper");
         Stairs(house, m);

@@ -25,8 +25,7 @@ public sealed class ArenaPlayScenario
 
         arena.Host.RunUntil(() => bot.Message == arena.Text("winPowerPoints"), 600, "the win message");
         bot.WaitFor("btnClaim", 8f);
-        bot.Click("btnClaim");
-        bot.WaitFor("wdRewards", 3f);
+        bot.ClaimTheChest();
         Assert.Equal($"{arena.Text("msgwon")} 100 {arena.Text("msgcoin")}", arena.World.Find("rewardTx")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
         Assert.Equal(140, CloudVariables.monedas);
         bot.Click("btnContinue");
@@ -104,7 +103,7 @@ public sealed class ArenaPlayScenario
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
-    private static void PlayToTheExit(ArenaBot bot)
+    internal static void PlayToTheExit(ArenaBot bot)
     {
         var builder = Builder(bot.Arena);
         if (builder.loadLevel!.redKey)
