@@ -133,6 +133,27 @@ public sealed class FarmChapterScenario
         Assert.True(farm.Menu.gameOverTotal!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_farmer_chases_to_the_bridge_from_the_loft_trigger_and_a_duck_in_the_trough_draws_him_off()
+    {
+        using var farm = new FarmFixture(1);
+        SkipIntro(farm);
+        var boss = farm.IA.Controllers[FarmEnemies.Boss]!;
+
+        farm.Granja.miaGranja!.mTriggers[1]!.ActivationEvent.Invoke();
+        farm.Host.RunFrame();
+        Assert.Same(boss.StChaseInside, boss.currentState);
+        Assert.Equal(FarmLayout.BossBridgePoint, boss.pointInvest);
+
+        // Thrown, the duck flies as a loose body; here it is dropped into the trough from above.
+        var duck = farm.Named("Duck_Farm");
+        duck.GetComponent<Rigidbody>()!.IsKinematic = false;
+        duck.Transform.Position = FarmLayout.Trough + new Vector3(0f, 2.5f, 0f);
+        farm.RunSeconds(1f);
+        Assert.Same(boss.StInvest, boss.currentState);
+        Assert.Equal(farm.Named("TroughPoint").Transform.Position, boss.pointInvest);
+    }
+
     private static void SkipIntro(FarmFixture farm)
     {
         farm.Granja.OnFinishIntro();
