@@ -13,7 +13,6 @@ namespace Vexholm.Content;
 public static class FarmGeometry
 {
     public const float Wall = 0.3f;
-    public const float GroundTile = 8f;
 
     public sealed record Pieces(GameObject BridgeMiddle, GameObject BridgeGate, GameObject ChainBlock, GameObject Gravel, GameObject LoftBoards, GameObject ChuteTop);
 
@@ -33,14 +32,9 @@ public static class FarmGeometry
 
     private static void Ground(GameObject farm, FarmMaterials m)
     {
-        // One collider under the whole farm; drawn in 8 m tiles, so each tile is lit only by the lanterns near it.
-        Barrier(farm, "Ground", new Vector3(West, -0.5f, South), new Vector3(East, 0f, North + 6f), walkable: true);
-        var tiles = farm.World!.CreateObject("GroundTiles");
-        for (var x = West; x < East; x += GroundTile)
-        for (var z = South; z < North + 6f; z += GroundTile)
-            Box(tiles, "GroundTile", new Vector3(x, -0.5f, z), new Vector3(MathF.Min(x + GroundTile, East), 0f, MathF.Min(z + GroundTile, North + 6f)), m.Earth, Solid.None);
+        Box(farm, "Ground", new Vector3(West, -0.5f, South), new Vector3(East, 0f, North + 6f), m.Earth, Solid.Floor);
         // Beyond the fences the field runs on into the fog; nothing walks there, and no lantern lights it.
-        var field = farm.World.CreateObject("Field");
+        var field = farm.World!.CreateObject("Field");
         TestRoomShell.Slab(field, "FieldPlane", new Vector3(10f, -0.02f, 17f), new Vector3(400f, 0.02f, 400f), m.Field);
     }
 
