@@ -26,7 +26,7 @@ public static class FarmTour
         new("The silo top and the chute", new Vector3(18f, DeckY, 37f), 90f),
         new("The silo floor", new Vector3(20f, 0f, 39f), 0f),
         new("The shed", new Vector3(20f, 0f, 47f), 90f),
-        new("The shed's west room", new Vector3(14.7f, 0f, 45.8f), 0f),
+        new("The shed's west room", new Vector3(16.6f, 0f, 47f), 340f),
         new("The well and the exit lane", new Vector3(24f, 0f, 58f), 90f),
         new("The exit gate", new Vector3(20f, 0f, 59f), 0f),
         new("The open field behind the old wall", new Vector3(6f, 0f, 30f), 200f),
