@@ -42,7 +42,8 @@ public static class FarmBuilder
         gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Check0 + PlayerTemplates.EyePoint, Quaternion.Identity);
-        rig.GetComponent<Camera>()!.FarClip = FarClip;
+        var view = rig.GetComponent<Camera>()!;
+        (view.FarClip, view.Background) = (FarClip, world.RenderSettings.ClearColor);
         var brain = rig.AddComponent<CameraBrain>();
         (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
 
