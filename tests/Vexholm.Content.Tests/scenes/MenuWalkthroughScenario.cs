@@ -52,9 +52,10 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("ArenaCard");
+        bot.WaitFor("ArenaPanel");
         bot.WatchTheCameraGlide();
-        Assert.False(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
+        // The first character is free: the arena's Play is there to press.
+        Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
         bot.WatchTheCameraGlide();
