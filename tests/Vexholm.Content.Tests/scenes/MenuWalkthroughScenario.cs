@@ -52,9 +52,9 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("btnPlay");
+        bot.WaitFor("ArenaPanel");
         bot.WatchTheCameraGlide();
-        // The chosen character is owned from the start: Play opens the arena.
+        // The first character is free: the arena's Play is there to press.
         Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
