@@ -52,9 +52,10 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("ArenaCard");
+        bot.WaitFor("btnPlay");
         bot.WatchTheCameraGlide();
-        Assert.False(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
+        // The chosen character is owned from the start: Play opens the arena.
+        Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
         bot.WatchTheCameraGlide();

@@ -21,6 +21,7 @@ internal sealed class CorridorFixture : IDisposable
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
+        // A player who reached the corridor answered the first start's age question long ago.
         prefs.SetInt(PreferenceKeys.Edad, 18);
         prefs.Save();
         if (coins > 0)
