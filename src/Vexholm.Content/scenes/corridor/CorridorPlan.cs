@@ -9,7 +9,7 @@ namespace Vexholm.Content;
 /// the dormitory with its metal gratings (',', noisy); door 'j' to Zone C, the workshop under the
 /// hook rail, and door 'k' to the cage room, whose south doorway opens on the stairs. Lower storey
 /// (floor at -3): the stairs '^' come down into Zone D, the lower cells ('+' an open cell with a
-/// curtain to hide behind, 'v' a cell with a door, the rest barred); at its west end the vent
+/// cot, 'v' the cell with the bunk curtain to hide behind, the rest barred); at its west end the vent
 /// grille closes the crawl duct to Zone E, the guard wing: Emily's cell 'q', the guard office 'o',
 /// the storeroom 'x' and the red door 'r'.
 /// </summary>

@@ -17,8 +17,8 @@ public sealed class CorridorStory
     public static readonly Vector3 ScrewdriverBench = Up(19f, 55f), GhostCage = Up(14f, 68.5f);
     public static readonly Vector3 VentGrille = new(DuctEastX + 0.03f, LowerY + DuctTop / 2f, (DuctNorthZ + DuctSouthZ) / 2f);
 
-    public static readonly Vector3[] StoneSpots = [Up(10.8f, 20f), Up(3f, 36f), Up(9f, 56f), Down(37.5f, 58f), Down(37.5f, 40f)];
-    public static readonly Vector3[] CoinSpots = [Up(1.5f, 6.5f), Up(17.5f, 34f), Up(1.5f, 69.5f), Down(45f, 18.5f)];
+    public static readonly Vector3[] StoneSpots = [Up(10.8f, 20f), Up(3f, 36f), Up(20.5f, 57f), Down(37.5f, 58f), Down(37.5f, 40f)];
+    public static readonly Vector3[] CoinSpots = [Up(1.5f, 6.5f), Up(17.5f, 34f), Up(1.2f, 57f), Down(45f, 18.5f)];
     public static readonly Vector3[] ScrewPartSpots = [Up(10.8f, 26f), Up(2.2f, 45f)];
 
     public List<Puerta> Doors = new();
@@ -40,7 +40,7 @@ public sealed class CorridorStory
         var root = world.CreateObject("Story");
         var furniture = block.CreateChild("StoryFurniture");
         foreach (var (storey, glyph, name) in new[] { (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
-                     (lower, 'v', "Door_LowerCell"), (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
+                     (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
             s.Doors.Add(HouseDoors.Swinging(root, name, storey, glyph, m.Rust));
         ShakingCell(s, root, upper, m);
         s.Doors.Insert(0, s.ShakingDoor);

@@ -17,8 +17,8 @@ internal sealed class CorridorBot(CorridorFixture level)
     private HeadlessHost Host => level.Host;
     private Camera View => CamController.instance!.GetComponent<Camera>()!;
 
-    /// <summary>The chase music is playing: something has seen the player.</summary>
-    public bool Chased => SoundGroupService.Of(level.World).IsPlaying(SoundManager.ChaseMusic);
+    /// <summary>The chase music is heard: something has seen the player. (It fades out when the chase is over.)</summary>
+    public bool Chased => SoundGroupService.Of(level.World) is var sound && sound.IsPlaying(SoundManager.ChaseMusic) && sound.GroupVolume(SoundManager.ChaseMusic) > 0.3f;
 
     public void CapturePointer()
     {
@@ -50,14 +50,16 @@ internal sealed class CorridorBot(CorridorFixture level)
     /// Walks to <paramref name="goal"/> (a floor point) along the navigation map, steering with the
     /// mouse. Held on a corner, it steps back and looks for the way again, as a player would.
     /// </summary>
-    public void WalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000) =>
-        TryWalkTo(goal, what, crouched, until, maxFrames, attempts: 8, mustArrive: true);
+    public void WalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000, bool running = false) =>
+        TryWalkTo(goal, what, crouched, until, maxFrames, attempts: 8, mustArrive: true, running: running);
 
     /// <summary>As <see cref="WalkTo"/>, but gives up after <paramref name="attempts"/> holds and says whether it arrived.</summary>
-    public bool TryWalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000, int attempts = 2, bool mustArrive = false)
+    public bool TryWalkTo(Vector3 goal, string what, bool crouched = false, Func<bool>? until = null, int maxFrames = 4000, int attempts = 2, bool mustArrive = false, bool running = false)
     {
         if (crouched)
             Host.Press(KeyCode.C);
+        if (running)
+            Host.Press(KeyCode.LeftShift);
         var frames = 0;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
@@ -78,10 +80,11 @@ internal sealed class CorridorBot(CorridorFixture level)
             Host.RunFrames(40);
         }
         Stop(crouched);
-        var near = GestorIA.Instance!.Controllers.Where(c => c != null).MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!;
-        var door = level.World.Objects.All().Where(o => o.Tag == Puerta.Tag).MinBy(o => Vector3.Distance(o.Transform.Position, level.Feet))!;
-        var touching = Physics.Of(level.World).OverlapSphere(level.Feet + new Vector3(0f, 0.9f, 0f), 1.2f).Select(c => c.GameObject.Name + (c.IsTrigger ? "(t)" : "") + c.GetType().Name);
-        Assert.Fail($"held on the way to {what} at {level.Feet} ({LastHeld}), touching {string.Join(", ", touching)}; body yaw {level.Player.Transform.EulerAngles.Y:F0} view {CamController.instance!.desiredX:F0} frozen {level.Player.GetComponent<ControlPlayer>()!.playerFrozen} {InteractionManagerScript.Instance!.currentInteractionState} near {GestorIA.Instance!.Controllers.MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!.Transform.Position}");
+        if (mustArrive)
+        {
+            var touching = Physics.Of(level.World).OverlapSphere(level.Feet + new Vector3(0f, 0.9f, 0f), 1.2f).Select(c => c.GameObject.Name);
+            Assert.Fail($"held on the way to {what} at {level.Feet} ({LastHeld}), touching {string.Join(", ", touching)}");
+        }
         return false;
     }
 
@@ -99,7 +102,9 @@ internal sealed class CorridorBot(CorridorFixture level)
             while (Flat(corner - level.Feet).Length() > (last ? 0.2f : 0.15f))
             {
                 // A cut-scene gives the pointer back to the screen; a click in the view takes it again.
-                if (!level.World.Input.CursorLocked && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE)
+                // (Not while a window waits for a click.)
+                if (!level.World.Input.CursorLocked && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE
+                    && level.Chapter.wdCheckPont is not { ActiveSelf: true })
                     CapturePointer();
                 var (yaw, pitch) = Error(corner + new Vector3(0f, Eye, 0f));
                 Nudge(yaw, pitch);
@@ -185,6 +190,7 @@ internal sealed class CorridorBot(CorridorFixture level)
     private void Stop(bool crouched)
     {
         Host.Release(KeyCode.W);
+        Host.Release(KeyCode.LeftShift);
         Host.NextInput.MouseDelta = Vector2.Zero;
         if (crouched)
             Host.Release(KeyCode.C);

@@ -15,7 +15,8 @@ internal sealed class CorridorFixture : IDisposable
     public const string PreferencesFile = "preferences.json";
     private readonly string _dir = Directory.CreateTempSubdirectory("vexholm-corridor-").FullName;
 
-    public CorridorFixture(int difficulty = 1, int coins = 0)
+    /// <param name="recordTo">Records the run's input to this file, for a look at it in the window with --replay.</param>
+    public CorridorFixture(int difficulty = 1, int coins = 0, string? recordTo = null)
     {
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
@@ -30,10 +31,19 @@ internal sealed class CorridorFixture : IDisposable
             CloudVariables.monedas = coins;
             save.Save();
         }
+        if (recordTo != null)
+        {
+            // The prepared save beside the recording: the window replays it on a copy of this folder.
+            var copy = Directory.CreateDirectory(recordTo + ".data").FullName;
+            foreach (var file in Directory.GetFiles(_dir))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), overwrite: true);
+        }
         var world = GameScenes.CreateWorld(seed: 1);
         world.Services.Set<IPreferences>(new PreferencesStore(Path.Combine(_dir, PreferencesFile)));
         GameServices.Install(world, _dir);
         Host = new HeadlessHost(world, 0.02f);
+        if (recordTo != null)
+            Host.Recorder = InputRecorder.Create(recordTo, 1, GameScenes.Corridor);
         world.Scenes.LoadNow(GameScenes.Corridor);
         Host.RunFrame();
     }
@@ -86,8 +96,19 @@ internal sealed class CorridorFixture : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>The loading card of the next scene: waits for its Next button, clicks it, and says which scene opened.</summary>
+    public string FollowLoadingCard()
+    {
+        var loader = LoadLevelScript.Instance!;
+        Host.RunUntil(() => loader.btnNext!.ActiveSelf, 300, "the loading card's Next button");
+        Click(loader.btnNext!);
+        Host.RunFrames(2);
+        return World.Scenes.ActiveScene.Name;
+    }
+
     public void Dispose()
     {
+        Host.Recorder?.Dispose();
         Host.Dispose();
         Log.Dispose();
         Directory.Delete(_dir, recursive: true);

@@ -28,12 +28,12 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
     private bool WindowOpen => level.Chapter.wdCheckPont is { ActiveSelf: true };
 
     /// <summary>Walks there; an apple's window that opens on the way is closed, as a player not buying does.</summary>
-    public void WalkTo(Vector3 goal, string what, Func<bool>? until = null)
+    public void WalkTo(Vector3 goal, string what, Func<bool>? until = null, bool keepWindow = false, bool running = false)
     {
         for (var windows = 0; windows < 4; windows++)
         {
-            Bot.WalkTo(goal, what, until: () => WindowOpen || (until?.Invoke() ?? false));
-            if (!WindowOpen)
+            Bot.WalkTo(goal, what, until: () => WindowOpen || (until?.Invoke() ?? false), running: running);
+            if (!WindowOpen || keepWindow)
                 return;
             CloseWindow();
         }
@@ -52,26 +52,29 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
     /// <summary>Walks up to a door, opens it, and steps through its middle to the far side.</summary>
     public void OpenDoor(Vector3 doorFloor, Vector3 standAt, string what)
     {
-        Bot.WalkTo(standAt, "the " + what);
+        WalkTo(standAt, "the " + what);
         CloseWindow();
         var target = doorFloor + new Vector3(0f, 1.2f, 0f);
         var through = doorFloor + Vector3.Normalize(new Vector3(doorFloor.X - standAt.X, 0f, doorFloor.Z - standAt.Z)) * 1.2f;
         // A door left open before a death is shut again, but it still "feels" open: if the way is
         // still shut after a press, back off and press again.
+        var leaf = level.World.Objects.All().Where(o => o.Tag == Puerta.Tag).MinBy(o => Vector3.Distance(o.Transform.Position, doorFloor))!.Transform;
+        var turns = "";
         for (var press = 0; press < 3; press++)
         {
             Bot.Use(target);
+            turns += $" {InteractionManagerScript.Instance!.currentInteractableObject?.Name}:{leaf.EulerAngles.Y:F0}";
             Bot.Wait(1.2f);
             if (Bot.TryWalkTo(through, "the far side of the " + what))
                 return;
             Bot.WalkTo(standAt, "back in front of the " + what);
         }
-        Bot.WalkTo(through, "the far side of the " + what);
+        Bot.WalkTo(through, $"the far side of the {what} (leaf turned{turns})");
     }
 
     public void Take(Vector3 item, Vector3 standAt, string what)
     {
-        Bot.WalkTo(standAt, what);
+        WalkTo(standAt, what);
         CloseWindow();
         Bot.Use(item);
         Bot.Wait(0.3f);
@@ -91,12 +94,25 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
     public bool Dark => (level.Menu.FadeBackBlack!.GetComponent<Engine.UI.CanvasGroup>()?.Alpha ?? 0f) > 0.98f;
 
     /// <summary>Stands in the figure's way until it comes, and waits out the scare and the way back to the checkpoint.</summary>
+    public readonly List<string> Catches = new();
+
     public void GetCaught(string where)
     {
+        var by = GestorIA.Instance!.Controllers.MinBy(c => Vector3.Distance(c!.Transform.Position, level.Feet))!;
+        Catches.Add($"{where} at {level.Feet.ToString("F1", null)} by {by.Name}");
         level.Host.RunUntil(() => Dark, 3000, $"to be caught {where}");
         level.Host.RunUntil(() => !Dark && CamController.instance!.canLook && InteractionManagerScript.Instance!.currentInteractionState == InteractionManagerScript.eInteractionState.FREE
-            || level.Chapter.cineGameOver!.State == PlayState.Playing, 1500, "the way back from the scare");
+            || level.Chapter.cineGameOver!.State == PlayState.Playing, 1500, $"the way back from the scare {where}: dark {Dark} look {CamController.instance!.canLook} {InteractionManagerScript.Instance!.currentInteractionState} lives {level.Player.GetComponent<Salud>()!.vidas} at {level.Feet}");
         Bot.Wait(0.5f);
+    }
+
+    /// <summary>At an apple's window: pays the coins for the checkpoint. Returns the checkpoint now saved.</summary>
+    public int Buy(int apple)
+    {
+        level.Host.RunUntil(() => WindowOpen, 200, $"apple {apple}'s window");
+        level.Click(level.Menu.btnChCoin!.GameObject);
+        Assert.False(WindowOpen, $"apple {apple}'s window is still open: coins {CloudVariables.monedas}, saved {level.Chapter.checkSaved}, locked {level.World.Input.CursorLocked}, coin button at {level.Menu.btnChCoin.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center}");
+        return apple;
     }
 
     public int Carried(InventoryManagerScript.eInventoryItems kind) => InventoryManagerScript.Instance!.inventoryQuantity(kind);
