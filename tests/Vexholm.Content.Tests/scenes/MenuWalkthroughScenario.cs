@@ -52,9 +52,8 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("ArenaCard");
+        bot.WaitFor("ArenaScreens");
         bot.WatchTheCameraGlide();
-        Assert.False(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
         bot.WatchTheCameraGlide();

@@ -68,6 +68,8 @@ internal sealed class CorridorFixture : IDisposable
     /// <summary>Waits for the intro's skip button and presses it with the mouse, then waits out the start sequence.</summary>
     public void SkipIntroAndStart()
     {
+        // A first start asks the player's age over the level; its window would take the clicks.
+        new HouseBot(Host).AnswerTheAgeQuestion();
         Host.RunUntil(() => Menu.botonSkip!.ActiveSelf, 600, "the skip button");
         Click(Menu.botonSkip!);
         RunSeconds(Gestor.timeFade + 0.3f);

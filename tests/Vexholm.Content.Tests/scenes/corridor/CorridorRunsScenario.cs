@@ -90,8 +90,9 @@ public sealed class CorridorRunsScenario
         Assert.Equal(1, level.Logged("wempezamos cine"));
         Assert.Equal(0, CloudVariables.capitulo);
         level.Click(level.Named("btnTotalMenu"));
-        level.RunSeconds(1f);
-        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'MainMenu'", StringComparison.Ordinal)));
+        // The main menu loads behind the loading screen with its own card.
+        level.Host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 300, "the loading screen's Next");
+        Assert.Equal(level.Text("TIPnew1"), LoadLevelScript.Instance!.txtChapter!.Value);
     }
 
     [Fact]

@@ -160,8 +160,9 @@ public sealed class CorridorScenario
         Assert.Equal(0, level.Player.GameObject.Layer);
         Assert.All(level.Director.Controllers.Where(c => c!.Enabled), c => Assert.InRange(Vector3.Distance(c!.Transform.Position, c.posInitial), 0f, 0.05f));
         level.RunSeconds(CorridorCinematics.RedKeySeconds + 0.2f);
-        // The farm is not built yet: the loader says so and falls back to the first chapter.
-        Assert.Equal(1, level.Log.Entries.Count(e => e.Message.Contains("no scene 'Lv3Granja'", StringComparison.Ordinal)));
+        // The farm loads behind its loading card.
+        level.Host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 300, "the loading screen's Next");
+        Assert.Equal(level.Text("lv3intro"), LoadLevelScript.Instance!.txtChapter!.Value);
     }
 
     [Fact]
