@@ -52,8 +52,10 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        bot.WaitFor("ArenaScreens");
+        bot.WaitFor("ArenaPanel");
         bot.WatchTheCameraGlide();
+        // The first character is free: the arena's Play is there to press.
+        Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");
         bot.WatchTheCameraGlide();

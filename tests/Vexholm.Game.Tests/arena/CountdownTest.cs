@@ -82,4 +82,19 @@ public sealed class CountdownTest : IDisposable
         Assert.Equal(GestorArena.PowerPerWin, power.powerPoints);
         Assert.True(arena.ganamos);
     }
+
+    [Theory]
+    [InlineData(12, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(3, 3)]
+    public void A_stored_choice_beyond_the_characters_plays_character_0(int stored, int played)
+    {
+        _game.Prefs.SetInt(PreferenceKeys.KidSet, stored);
+        var arena = _game.Spawn<GestorArena>("Arena");
+        arena.kids = Enumerable.Range(0, 9).Select(i => GameObject.CreateTemplate($"Kid{i}")).ToArray();
+        arena.posKidIni = _game.World.CreateObject("posKidIni").Transform;
+        arena.InicioCasa();
+        Assert.Equal(played, arena.kidElegir);
+        Assert.Equal($"Kid{played}", arena.ourKid!.Name.Replace("(Clone)", ""));
+    }
 }

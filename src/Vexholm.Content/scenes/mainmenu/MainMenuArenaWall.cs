@@ -16,7 +16,7 @@ public static class MainMenuArenaWall
         var (eye, target) = MainMenuBackdrop.Wall;
         var forward = Vector3.Normalize(Vec.Flat(target - eye));
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        var stage = eye + forward * 3.4f + right * 1.3f;
+        var stage = eye + forward * 5.5f + right * 2.2f;
         stage.Y = 0f;
         var facing = Quat.LookRotation(Vec.Flat(eye - stage));
         parent.World!.CreateObject("ArenaKidStage", stage, facing).AddComponent<ArenaKidStage>().carousel = menu.Carousel;

@@ -36,6 +36,8 @@ public sealed class ArenaPlayScenario
 
         bot.Click("btnArenaNext");
         Assert.Equal("Arena_2", Builder(arena).loadLevel!.name);
+        // The chest's video was watched: Next asks for no short video.
+        Assert.Throws<TimeoutException>(() => arena.Host.RunUntil(() => bot.ShortVideoShowing, 100, "a short video"));
         bot.SkipIntro();
         Assert.Equal("3", bot.AppleCount);
         PlayToTheExit(bot);
@@ -55,6 +57,8 @@ public sealed class ArenaPlayScenario
         Assert.Equal("", bot.Clock);
         ExpectTheLossScreen(bot);
         bot.Click("btnArenaNext");
+        // No chest video this visit: Retry asks for a short one.
+        arena.Host.RunUntil(() => bot.ShortVideoShowing, 100, "the short video of a retry");
         Assert.Equal(1, CloudVariables.arena);
         Assert.Equal("Arena_1", Builder(arena).loadLevel!.name);
         Assert.Equal(3, ApplesOnTheFloor(arena));

@@ -20,6 +20,8 @@ internal sealed class CorridorFixture : IDisposable
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
+        // A player who reached the corridor answered the first start's age question long ago.
+        prefs.SetInt(PreferenceKeys.Edad, 18);
         prefs.Save();
         if (coins > 0)
         {
@@ -68,8 +70,6 @@ internal sealed class CorridorFixture : IDisposable
     /// <summary>Waits for the intro's skip button and presses it with the mouse, then waits out the start sequence.</summary>
     public void SkipIntroAndStart()
     {
-        // A first start asks the player's age over the level; its window would take the clicks.
-        new HouseBot(Host).AnswerTheAgeQuestion();
         Host.RunUntil(() => Menu.botonSkip!.ActiveSelf, 600, "the skip button");
         Click(Menu.botonSkip!);
         RunSeconds(Gestor.timeFade + 0.3f);

@@ -90,9 +90,11 @@ public sealed class CorridorRunsScenario
         Assert.Equal(1, level.Logged("wempezamos cine"));
         Assert.Equal(0, CloudVariables.capitulo);
         level.Click(level.Named("btnTotalMenu"));
-        // The main menu loads behind the loading screen with its own card.
-        level.Host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 300, "the loading screen's Next");
-        Assert.Equal(level.Text("TIPnew1"), LoadLevelScript.Instance!.txtChapter!.Value);
+        var loader = LoadLevelScript.Instance!;
+        level.Host.RunUntil(() => loader.btnNext!.ActiveSelf, 300, "the main menu's loading card");
+        level.Click(loader.btnNext!);
+        level.Host.RunFrames(2);
+        Assert.Equal(GameScenes.MainMenu, level.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

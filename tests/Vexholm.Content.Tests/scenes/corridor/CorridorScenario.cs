@@ -160,9 +160,12 @@ public sealed class CorridorScenario
         Assert.Equal(0, level.Player.GameObject.Layer);
         Assert.All(level.Director.Controllers.Where(c => c!.Enabled), c => Assert.InRange(Vector3.Distance(c!.Transform.Position, c.posInitial), 0f, 0.05f));
         level.RunSeconds(CorridorCinematics.RedKeySeconds + 0.2f);
-        // The farm loads behind its loading card.
-        level.Host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 300, "the loading screen's Next");
-        Assert.Equal(level.Text("lv3intro"), LoadLevelScript.Instance!.txtChapter!.Value);
+        var loader = LoadLevelScript.Instance!;
+        level.Host.RunUntil(() => loader.btnNext!.ActiveSelf, 120, "the farm's loading card");
+        Assert.Equal(level.Text("lv3intro"), loader.txtChapter!.Value);
+        level.Click(loader.btnNext!);
+        level.Host.RunFrames(2);
+        Assert.Equal(GameScenes.Farm, level.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

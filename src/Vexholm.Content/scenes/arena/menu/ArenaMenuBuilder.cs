@@ -25,9 +25,13 @@ public static class ArenaMenuBuilder
         var root = UiFactory.Rect(parent, "ArenaScreens");
         root.GetComponent<RectTransform>()!.Stretch();
 
+        // Built in drawing order: the windows after the carousel, so that they open over it.
         var wallet = Wallet(root);
+        var carousel = Carousel(root, characters);
         var stats = ArenaStatsPanel.Build(root, characters, wallet);
-        var carousel = Carousel(root, characters, stats);
+        carousel.mDatos = stats;
+        carousel.btnStats!.GetComponent<Button>()!.OnClick.AddCall(stats.GameObject, nameof(GameObject.SetActive), true);
+        PurchaseWindow(root, carousel);
         var (gifts, boxes) = ArenaPassTrack.Build(root, wallet, carousel);
         return new ArenaMenu(root, carousel, stats, gifts, wallet, boxes);
     }
@@ -41,7 +45,7 @@ public static class ArenaMenuBuilder
             var holder = UiFactory.Rect(panel, name + "Holder", new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(140f, 60f));
             var image = UiFactory.Panel(holder, "Icon", Color.White, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
             (image.Sprite, image.RaycastTarget) = (icon, false);
-            var rect = UiFactory.Rect(holder, name + "Area", new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(90f, 50f));
+            var rect = UiFactory.Rect(holder, name + "Area", new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(70f, 50f));
             return UiFactory.Label(rect, name, "0", 30f, Gold, TextAnchor.MiddleLeft);
         }
         wallet.monedas1 = Amount("monedas1", ArenaPictures.Coin, 75f);
@@ -49,7 +53,7 @@ public static class ArenaMenuBuilder
         return wallet;
     }
 
-    private static ScrollView Carousel(GameObject root, ArenaCharacters characters, GestorStats stats)
+    private static ScrollView Carousel(GameObject root, ArenaCharacters characters)
     {
         var panel = UiFactory.Rect(root, "ArenaPanel", Centre, new Vector2(0f, 60f), new Vector2(1000f, 300f));
         panel.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
@@ -58,7 +62,6 @@ public static class ArenaMenuBuilder
         view.content = content.GetComponent<RectTransform>();
         view.cellSpacing = CellSpacing;
         view.nanos = characters.Carousel;
-        view.mDatos = stats;
         view.cells = Enumerable.Range(0, Example02.CellCount).Select(i => MakeCell(content, i)).ToArray();
 
         var setup = panel.AddComponent<Example02>();
@@ -79,13 +82,11 @@ public static class ArenaMenuBuilder
         view.btnLock = UiFactory.Panel(root, "btnLock", new Color(0.3f, 0.3f, 0.32f), Centre, new Vector2(0f, -200f), new Vector2(240f, 76f)).GameObject;
         Label(view.btnLock, "LockText", "arenaLocked", Centre, Vector2.Zero, new Vector2(230f, 70f), 24f, Pale, term: true);
         view.btnStats = Button(root, "btnStats", "arenaStats", Centre, new Vector2(-320f, -200f), new Vector2(200f, 70f)).GameObject;
-        view.btnStats.GetComponent<Button>()!.OnClick.AddCall(stats.GameObject, nameof(GameObject.SetActive), true);
         var first = Button(root, "btnFirst", "arenaFirst", Centre, new Vector2(320f, -200f), new Vector2(200f, 70f));
         first.OnClick.AddCall(view, nameof(ScrollView.LanzadeCero));
         (view.tuerca, view.tuerca2, view.foco) = (Gear(root, "tuerca", -470f), Gear(root, "tuerca2", 470f), Spot(root));
         foreach (var go in new[] { view.btnPlay, view.btnBuy, view.btnLock })
             go.SetActive(false);
-        PurchaseWindow(root, view);
         return view;
     }
 

@@ -7,7 +7,7 @@ namespace Vexholm.Content;
 /// <summary>The look shared by the arena's menu screens: panels, buttons, labels.</summary>
 internal static class ArenaMenuLook
 {
-    public static readonly Color Panel = new(0.06f, 0.06f, 0.09f, 0.9f);
+    public static readonly Color Panel = new(0.06f, 0.06f, 0.09f, 0.97f);
     public static readonly Color Face = new(0.24f, 0.21f, 0.28f, 1f);
     public static readonly Color Gold = new(0.96f, 0.78f, 0.25f);
     public static readonly Color Pale = new(0.9f, 0.88f, 0.82f);
