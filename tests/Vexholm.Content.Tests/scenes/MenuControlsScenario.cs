@@ -45,6 +45,10 @@ public sealed class MenuControlsScenario
         bot.Key(KeyCode.Escape);
         Assert.True(bot.Sees("Chapter1"));
         Assert.False(bot.Sees("Desk"));
+        // Back on the front, one arrow is one step.
+        bot.Key(KeyCode.DownArrow);
+        bot.Key(KeyCode.RightArrow);
+        Assert.Equal("Chapter2", bot.Selected);
     }
 
     [Fact]
@@ -167,5 +171,42 @@ public sealed class MenuControlsScenario
             bot.PressNext();
         bot.WaitForScene(GameScenes.MainMenu);
         Assert.False(bot.Sees("Paused"));
+    }
+
+    [Fact]
+    public void A_reset_asks_first_and_only_Yes_resets()
+    {
+        var (game, bot) = Menu();
+        using var _ = game;
+        CloudVariables.arena = 9;
+        bot.Click("Settings");
+        bot.Click("ResetArena");
+        Assert.True(bot.Sees("ResetWindow"));
+        Assert.Equal("ResetNo", bot.Selected);
+        bot.Key(KeyCode.Return);
+        Assert.False(bot.Sees("ResetWindow"));
+        Assert.Equal(9, CloudVariables.arena);
+        bot.Click("ResetArena");
+        bot.Click("ResetYes");
+        Assert.Equal(1, CloudVariables.arena);
+        Assert.False(bot.Sees("ResetWindow"));
+    }
+
+    [Fact]
+    public void The_name_typed_on_the_desk_is_kept_in_the_progress_when_Return_ends_the_edit()
+    {
+        var (game, bot) = Menu();
+        using var _ = game;
+        bot.Click("Settings");
+        bot.Click("stringName");
+        for (var i = 0; i < "Vexholm Player".Length; i++)
+            bot.Key(KeyCode.Backspace);
+        game.Host.NextInput.Text = "Ana";
+        game.Host.RunFrame();
+        bot.Key(KeyCode.Return);
+        Assert.Equal("Ana", CloudVariables.namePlayer);
+        using var next = new MenuFixture(game.DataDir, scene: GameScenes.MainMenu);
+        next.Host.RunFrames(2);
+        Assert.Equal("Ana", AjustesMenu.Instance!.stringName!.Text);
     }
 }
