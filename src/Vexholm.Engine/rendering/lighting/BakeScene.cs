@@ -22,7 +22,7 @@ public sealed record BakeSettings(float Spacing = 0.25f, int ShadowSamples = 16,
 public sealed class BakeScene
 {
     /// <summary>Raised whenever what the bake computes changes, so old caches are not read as new.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     private BakeScene(List<BakeSurface> surfaces, List<BakeLight> lights, Vector3 ambient, BakeSettings settings)
     {
