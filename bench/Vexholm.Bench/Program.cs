@@ -16,6 +16,11 @@ public static class Program
             WindowTourBenchmark.Run(tourArgs);
             return;
         }
+        if (args is ["farm"])
+        {
+            FarmProbe.Run();
+            return;
+        }
         if (args is ["bake", .. var scenes])
         {
             LightBakeProbe.Run(scenes);

@@ -59,6 +59,7 @@ internal static class WindowRunner
         var debug = new DebugOverlay(world);
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
+        var windowPrefs = new WindowPreferences();
         var frames = 0;
         var shotWritten = false;
         var clock = Stopwatch.StartNew();
@@ -87,6 +88,7 @@ internal static class WindowRunner
                 started = Pace(clock, started, world.Time.TargetFrameRate);
                 continue;
             }
+            windowPrefs.Apply(session.Preferences);
             Step(session, devices);
             debug.ReadToggle(world.Input);
             audio?.Update(world);

@@ -6,10 +6,11 @@ using vexholm;
 namespace Vexholm.Content;
 
 /// <summary>
-/// The in-game HUD every level's bootstrap clones: the reticle and its label in the middle, the
-/// three button hints, and the touch panel (use, drop, stand up, crouch, menu, skip, duck, the
-/// movement joystick and the look-drag zone). The canvas starts disabled; the level enables it
-/// when it gives control to the player.
+/// The in-game HUD every level's bootstrap clones: the reticle and its label in the middle, and the
+/// touch panel "TouchPanel" (use, drop, stand up, crouch and menu with their hints, the movement
+/// joystick and the look-drag zone), which shows only for touch or when the settings ask for it;
+/// the checkpoint-skip and duck offers stay on screen for every device. The canvas starts
+/// disabled; the level enables it when it gives control to the player.
 /// </summary>
 public static class HudTemplate
 {
@@ -53,21 +54,23 @@ public static class HudTemplate
         // right-aligned just left of its button. The column keeps clear of the level's hint line,
         // which runs along the bottom of the screen from 90 to 170 px.
         var panel = root.AddComponent<TouchActions>();
-        hud.dropitemHint = Hint(root, "DropHint", DropRow);
-        hud.interactHint = Hint(root, "InteractHint", UseRow);
-        hud.unDockHint = Hint(root, "UnDockHint", StandUpRow);
+        var touch = UiFactory.Rect(root, "TouchPanel");
+        touch.GetComponent<RectTransform>()!.Stretch();
+        hud.dropitemHint = Hint(touch, "DropHint", DropRow);
+        hud.interactHint = Hint(touch, "InteractHint", UseRow);
+        hud.unDockHint = Hint(touch, "UnDockHint", StandUpRow);
 
         var right = new Vector2(1f, 0f);
-        panel.btnTirar = Button(root, "btnTirar", "G", right, new Vector2(-ColumnMargin, DropRow), panel, nameof(TouchActions.DejarObjeto));
+        panel.btnTirar = Button(touch, "btnTirar", "G", right, new Vector2(-ColumnMargin, DropRow), panel, nameof(TouchActions.DejarObjeto));
         panel.throwBtn = panel.btnTirar;
-        panel.btnActiva = Button(root, "btnActiva", "E", right, new Vector2(-ColumnMargin, UseRow), panel, nameof(TouchActions.DoGetAction));
-        panel.btnUnDock = Button(root, "btnUnDock", "Q", right, new Vector2(-ColumnMargin, StandUpRow), panel, nameof(TouchActions.Levantate));
+        panel.btnActiva = Button(touch, "btnActiva", "E", right, new Vector2(-ColumnMargin, UseRow), panel, nameof(TouchActions.DoGetAction));
+        panel.btnUnDock = Button(touch, "btnUnDock", "Q", right, new Vector2(-ColumnMargin, StandUpRow), panel, nameof(TouchActions.Levantate));
         hud.unDockbtn = panel.btnUnDock;
-        panel.btnMenu = Button(root, "btnMenu", "II", new Vector2(1f, 1f), new Vector2(-ColumnMargin, -30f), panel, nameof(TouchActions.DoOpenMenu));
+        panel.btnMenu = Button(touch, "btnMenu", "II", new Vector2(1f, 1f), new Vector2(-ColumnMargin, -30f), panel, nameof(TouchActions.DoOpenMenu));
         panel.btnSaltacheck = Hidden(Button(root, "btnSaltacheck", "»»", new Vector2(1f, 1f), new Vector2(-ColumnMargin - 110f, -30f), panel, nameof(TouchActions.AvanzaCheck)));
         panel.btnPatito = Hidden(Button(root, "btnPatito", "D", new Vector2(1f, 0.5f), new Vector2(-ColumnMargin - 110f, 0f), panel, nameof(TouchActions.DameDucky)));
 
-        var crouch = UiFactory.Panel(root, "Crouch", ButtonColor, right, new Vector2(-ColumnMargin, CrouchRow), new Vector2(ButtonSize));
+        var crouch = UiFactory.Panel(touch, "Crouch", ButtonColor, right, new Vector2(-ColumnMargin, CrouchRow), new Vector2(ButtonSize));
         UiFactory.Label(crouch.GameObject, "Text", "C", 26f, HintColor);
         hud.crouch = crouch.GameObject.AddComponent<Button>();
         hud.BotonSentar = crouch.RectTransform;
@@ -79,8 +82,8 @@ public static class HudTemplate
         hud.righX = -(ColumnMargin + ButtonSize / 2f);
         hud.righY = crouchCentre;
 
-        panel.zonaJoystick = UiWidgets.Joystick(root, "zonaJoystick", new Vector2(0f, 0f), new Vector2(110f, 190f), 200f);
-        panel.dragZona = UiWidgets.DragZone(root, "dragZona", new Vector2(0.35f, 0.25f), new Vector2(0.75f, 1f));
+        panel.zonaJoystick = UiWidgets.Joystick(touch, "zonaJoystick", new Vector2(0f, 0f), new Vector2(110f, 190f), 200f);
+        panel.dragZona = UiWidgets.DragZone(touch, "dragZona", new Vector2(0.35f, 0.25f), new Vector2(0.75f, 1f));
         return root;
     }
 

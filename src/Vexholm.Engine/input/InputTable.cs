@@ -24,6 +24,9 @@ public sealed class InputTable
     /// <summary>The raw frame the systems see this frame.</summary>
     public RawInputFrame Raw => _current;
 
+    /// <summary>Last frame's raw input, for edges of raw controls that have no name.</summary>
+    public RawInputFrame PreviousRaw => _previous;
+
     public Vector2 MousePosition => _current.MousePosition;
     public Vector2 MouseDelta => _current.MouseDelta;
     public float MouseWheel => _current.MouseWheel;
@@ -33,10 +36,16 @@ public sealed class InputTable
     public int ScreenHeight => _current.ScreenHeight;
     public bool GamepadConnected => _current.GamepadConnected;
 
+    /// <summary>The device the player used last (see <see cref="InputDevices"/>), from this frame's raw input.</summary>
+    public InputDevice ActiveDevice { get; private set; }
+
     /// <summary>Asked by the game: capture the pointer for mouse look (the host honours it).</summary>
     public bool CursorLocked { get; set; }
 
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The frame in which the game last captured the pointer (−1 before any), set by whoever captures it.</summary>
+    public long CursorCapturedFrame { get; set; } = -1;
 
     /// <summary>Copied from the host, without values no device can mean; becomes the current frame at the next <see cref="World.Step"/>.</summary>
     public void Feed(RawInputFrame frame)
@@ -50,6 +59,7 @@ public sealed class InputTable
     {
         (_previous, _current) = (_current, _previous);
         _current.CopyFrom(_fed);
+        ActiveDevice = InputDevices.Detect(_current, ActiveDevice);
         _fed.ClearTransient();
         _fed.Touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         _virtualButtonsPrevious.Clear();

@@ -62,7 +62,7 @@ public sealed class EventSystem : IWorldSystem
         if (SendMouseEvents)
             ProcessMouse(input);
         ProcessTouches(input);
-        if (input.GetKeyDown(KeyCode.Return) && CurrentSelected is { } selected && selected.ActiveInHierarchy)
+        if ((input.GetKeyDown(KeyCode.Return) || PadDown(input, GamepadButton.South)) && CurrentSelected is { } selected && selected.ActiveInHierarchy)
             EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected, _selectionData, static (h, e) => h.OnSubmit(e));
         if (SendNavigationEvents)
             NavigateWithArrows(input);
@@ -81,13 +81,35 @@ public sealed class EventSystem : IWorldSystem
         return true;
     }
 
+    // The arrow keys and the pad's d-pad; with nothing selected yet, a d-pad press picks the first button on screen.
     private void NavigateWithArrows(InputTable input)
     {
-        var x = (input.GetKeyDown(KeyCode.RightArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.LeftArrow) ? 1f : 0f);
-        var y = (input.GetKeyDown(KeyCode.UpArrow) ? 1f : 0f) - (input.GetKeyDown(KeyCode.DownArrow) ? 1f : 0f);
-        if (x != 0f || y != 0f)
-            Navigate(MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(x, 0f) : new Vector2(0f, y));
+        var x = (input.GetKeyDown(KeyCode.RightArrow) || PadDown(input, GamepadButton.DpadRight) ? 1f : 0f)
+            - (input.GetKeyDown(KeyCode.LeftArrow) || PadDown(input, GamepadButton.DpadLeft) ? 1f : 0f);
+        var y = (input.GetKeyDown(KeyCode.UpArrow) || PadDown(input, GamepadButton.DpadUp) ? 1f : 0f)
+            - (input.GetKeyDown(KeyCode.DownArrow) || PadDown(input, GamepadButton.DpadDown) ? 1f : 0f);
+        if (x == 0f && y == 0f)
+            return;
+        var padUsed = PadDown(input, GamepadButton.DpadRight) || PadDown(input, GamepadButton.DpadLeft)
+            || PadDown(input, GamepadButton.DpadUp) || PadDown(input, GamepadButton.DpadDown);
+        if (padUsed && (CurrentSelected is null || !CurrentSelected.ActiveInHierarchy) && FirstSelectable() is { } first)
+        {
+            SetSelectedGameObject(first.GameObject);
+            return;
+        }
+        Navigate(MathF.Abs(x) >= MathF.Abs(y) ? new Vector2(x, 0f) : new Vector2(0f, y));
     }
+
+    private Selectable? FirstSelectable()
+    {
+        foreach (var s in _ui.Selectables)
+            if (s.IsActiveAndEnabled && s.Interactable && s.Navigation != NavigationMode.None)
+                return s;
+        return null;
+    }
+
+    private static bool PadDown(InputTable input, GamepadButton button) =>
+        input.GamepadConnected && input.Raw.Gamepad(button) && !input.PreviousRaw.Gamepad(button);
 
     public void SceneUnloading()
     {

@@ -27,6 +27,9 @@ public class GestorCasa : GestorMapa
     [NotCloned] public TouchActions? mGestBtn;
     public bool seq2;
 
+    // Step 1 is showing and waits for a crouch.
+    private bool _awaitingCrouch;
+
     private static GameGestor? Gestor => GameGestor.Instance;
 
     public override void InicioCasa()
@@ -63,10 +66,24 @@ public class GestorCasa : GestorMapa
         Gestor?.SacaTexto("lv1intro2");
     }
 
+    /// <summary>
+    /// After the noise restart, while the screen is still black: the skip window offers a sponsor
+    /// video to go on from the room door (the next checkpoint) instead of the bed. Offered only from
+    /// the bed and once the sponsor videos have started; the window pauses the level until answered.
+    /// </summary>
+    public void OfreceSalto()
+    {
+        if (GestorIA.Instance is not { checkPoinActivo: 0 } || InstanceADS.Instance is not { Service.IsInitialized: true })
+            return;
+        Log.Info("ofrecemos continuar por video", this);
+        mGestBtn?.AvanzaCheck();
+    }
+
     /// <summary>Tutorial step 1: only the crouch button, pulsing; its press runs step 2.</summary>
     public void SeqTuto()
     {
         seq2 = false;
+        _awaitingCrouch = true;
         Log.Info("paso 1 tutorial", this);
         var panel = mGestBtn;
         panel?.btnMenu?.SetActive(false);
@@ -80,12 +97,20 @@ public class GestorCasa : GestorMapa
         Gestor?.SacaTexto("lv1step1");
     }
 
+    /// <summary>With a keyboard or a pad the crouch button is not on screen: the crouch key is its press.</summary>
+    protected override void Update()
+    {
+        if (_awaitingCrouch && !seq2 && InputManager.Instance is { } input && input.GetButtonDown(InputManager.eInput.INPUT_CROUCH))
+            SeqTuto2();
+    }
+
     /// <summary>Tutorial step 2, once per step 1: moving and looking come back, then the last hint.</summary>
     public void SeqTuto2()
     {
         if (seq2)
             return;
         seq2 = true;
+        _awaitingCrouch = false;
         Log.Info("paso 2 tutorial", this);
         Gestor?.SacaTexto("lv1step2");
         var panel = mGestBtn;

@@ -47,7 +47,13 @@ public class DefaultHUD : VexHud
     public float righX;
     public float righY;
 
+    /// <summary>The touch controls' container (child "TouchPanel"): shown for touch or by the "touchpanel" setting.</summary>
+    [NotCloned] public GameObject? touchPanel;
+    /// <summary>A menu is open over play: the reticle and the prompt are hidden under it.</summary>
+    public bool inMenu;
+
     private HudTips _tips = new("", "", "", "", "", "");
+    private readonly DesktopPromptCache _prompt = new();
 
     // The widgets behind the three children, found once when the HUD initializes.
     [NotCloned] private Image? _reticleImage;
@@ -67,6 +73,7 @@ public class DefaultHUD : VexHud
         reticle = Transform.Find("Reticle")?.GameObject.GetComponent<RectTransform>();
         interactionLabel = Transform.Find("InteractionTextLabel")?.GameObject.GetComponent<RectTransform>();
         notificationLabel = Transform.Find("NotificationLabel")?.GameObject.GetComponent<RectTransform>();
+        touchPanel = Transform.Find("TouchPanel")?.GameObject;
         _reticleImage = reticle != null ? reticle.GetComponent<Image>() : null;
         _labelText = interactionLabel != null ? interactionLabel.GetComponent<Text>() : null;
         _notificationText = notificationLabel != null ? notificationLabel.GetComponent<Text>() : null;
@@ -104,7 +111,8 @@ public class DefaultHUD : VexHud
     public override void updateHUD()
     {
         var d = myHUDData!;
-        if (d.dockTransitionHappeningRightNow || manuallyHidingInterface || !HUDEnabled)
+        var hidden = d.dockTransitionHappeningRightNow || manuallyHidingInterface || !HUDEnabled || inMenu;
+        if (hidden)
         {
             hideAllUI();
         }
@@ -151,7 +159,26 @@ public class DefaultHUD : VexHud
             setMouseHints("");
             unDockHint?.setHint("");
         }
+        if (!unknownHeld)
+            ShowForDevice(choice.Label ?? "", choice.SecondLine, hidden);
     }
+
+    /// <summary>Touch panel or desktop prompt: with the panel hidden, what its buttons would say goes under the reticle with the device's keys.</summary>
+    private void ShowForDevice(string label, string secondLine, bool hidden)
+    {
+        var input = World.Input;
+        var panel = TouchPanelRule.Shows(input.ActiveDevice, Preferences.Of(World).GetInt(TouchPanelRule.PreferenceKey));
+        if (touchPanel != null && touchPanel.ActiveSelf != panel)
+            touchPanel.SetActive(panel);
+        if (panel || hidden || LabelText is not { } text)
+            return;
+        var prompt = _prompt.Get(input.Bindings, input.ActiveDevice, label, secondLine, Shown(interactHint), Shown(dropitemHint), Shown(unDockHint));
+        text.Value = prompt;
+        if (prompt.Length > 0)
+            interactionLabelTargetScale = interactionLabelLargestScale;
+    }
+
+    private static string? Shown(UIHint? hint) => hint != null && hint.Shows ? hint.CurrentHint : null;
 
     protected override void Update()
     {
@@ -224,7 +251,8 @@ public class DefaultHUD : VexHud
     public override void InteractionStateChangeTo(InteractionManagerScript.eInteractionState updatedState)
     {
         manuallyHidingInterface = updatedState == InteractionManagerScript.eInteractionState.SUSPENDED;
-        if (manuallyHidingInterface)
+        inMenu = updatedState == InteractionManagerScript.eInteractionState.IN_MENU;
+        if (manuallyHidingInterface || inMenu)
             hideAllUI();
     }
 

@@ -33,6 +33,9 @@ public class UIHint : Component
 
     public string CurrentHint => hintText != null ? hintText.Value : "";
 
+    /// <summary>On screen now with a text.</summary>
+    public bool Shows => hintText != null && hintText.Enabled && !hidingHint && hintText.Value.Length > 0;
+
     public void setHintVisibility(bool visible)
     {
         hidingHint = !visible;

@@ -31,7 +31,6 @@ public class MenuNavigator : Component
     [NotCloned] private Vector2 _stickBefore;
     [NotCloned] private bool _backBefore = true;
 
-    [NotCloned] private BaseEventData? _submit;
 
     protected override void OnEnable()
     {
@@ -74,9 +73,10 @@ public class MenuNavigator : Component
                 events.SetSelectedGameObject(firstSelected.GameObject);
             return;
         }
+        // The pad's south button submits through the event system, as Return does.
         if (submit)
-            EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected!.GameObject, _submit ??= new BaseEventData(events), static (h, e) => h.OnSubmit(e));
-        else if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
+            return;
+        if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
             return;
         else if (direction != Vector2.Zero)
             events.Navigate(direction);

@@ -19,6 +19,10 @@ public sealed class CamController : Component
     public const float FollowRate = 20f;
     /// <summary>The frame time a mouse count is taken over: a count turns sensitivity × 0.02 degrees at any frame rate.</summary>
     public const float MouseFrame = 0.02f;
+    /// <summary>Degrees a second per unit of look sensitivity with the right stick held all the way over (120 a second at the first-run 5).</summary>
+    public const float StickRate = 24f;
+    /// <summary>The gamepad's look axes: the right stick alone.</summary>
+    public const string StickX = "Look X", StickY = "Look Y";
 
     public static CamController? instance { get; private set; }
 
@@ -208,6 +212,23 @@ public sealed class CamController : Component
     protected override void Update()
     {
         FollowMouse();
+        FollowStick();
+    }
+
+    /// <summary>The right stick turns the view at a rate, gentle near the centre (the square of the push) and faster at full tilt.</summary>
+    private void FollowStick()
+    {
+        var input = Input;
+        if (!canLook || !input.GamepadConnected || !input.IsKnownButton(StickX))
+            return;
+        var x = input.GetAxis(StickX);
+        var y = input.GetAxis(StickY);
+        if (x == 0f && y == 0f)
+            return;
+        var turn = sensivityValue * StickRate * Time.DeltaTime;
+        desiredX += x * MathF.Abs(x) * turn;
+        desiredY -= y * MathF.Abs(y) * turn;
+        desiredY = Mathx.Clamp(desiredY, -PitchLimit, PitchLimit);
     }
 
     protected override void LateUpdate()

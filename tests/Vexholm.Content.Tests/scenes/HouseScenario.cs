@@ -57,17 +57,31 @@ public sealed class HouseScenario
         Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP0!.Position, house.Player.Transform.Position) < 0.5f);
     }
 
-    [Fact]
-    public void The_second_crouch_does_not_repeat_step_two_though_step_one_ran_twice()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_second_crouch_does_not_repeat_step_two_though_step_one_ran_twice(bool touchPanel)
     {
         using var house = new HouseFixture();
+        // With the touch panel the crouch is its pulsing button; at the keyboard, the crouch key.
+        Preferences.Of(house.World).SetInt(TouchPanelRule.PreferenceKey, touchPanel ? 1 : 0);
         house.SkipIntroAndStart();
         house.Casa.SeqTuto();
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
         Assert.False(house.Panel.zonaJoystick!.GameObject.ActiveSelf);
 
-        house.Click(house.Panel.btnCrouch);
-        house.Click(house.Panel.btnCrouch);
+        for (var press = 0; press < 2; press++)
+        {
+            if (touchPanel)
+            {
+                house.Click(house.Panel.btnCrouch);
+                continue;
+            }
+            house.Host.Press(KeyCode.C);
+            house.RunSeconds(0.1f);
+            house.Host.Release(KeyCode.C);
+            house.RunSeconds(0.1f);
+        }
         Assert.Equal(1, house.Logged("paso 2 tutorial"));
         Assert.Equal(house.Text("lv1step2"), house.Hint);
         Assert.True(house.Panel.zonaJoystick.GameObject.ActiveSelf);
@@ -154,6 +168,7 @@ public sealed class HouseNoiseScenario
         var room = VexCore.Instance!.puntoIni!.checkP1!.Position;
         Assert.True(Vector3.Distance(room, house.Player.Transform.Position) < 0.5f, $"player at {house.Player.Transform.Position}");
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        house.RefuseToContinue();
         house.RunSeconds(house.Gestor.timeFade + 0.2f);
         var bed = VexCore.Instance!.puntoIni!.checkP0!.Position;
         Assert.True(Vector3.Distance(bed, house.Player.Transform.Position) < 0.5f);

@@ -19,6 +19,8 @@ public sealed class TestLevelPropsScenario : IDisposable
     public TestLevelPropsScenario()
     {
         _host = new HeadlessHost(_world);
+        // Several cases click the on-screen buttons: the setting keeps the touch panel on screen.
+        Preferences.Of(_world).SetInt(TouchPanelRule.PreferenceKey, 1);
         _world.Scenes.LoadNow(GameScenes.TestLevel);
         _host.RunFrame();
         _host.RunUntil(() => !Player.playerFrozen && Cam.canLook, 400, "the start sequence to give control");

@@ -89,6 +89,7 @@ public sealed class TestLevelScenario : IDisposable
     [Fact]
     public void The_hint_bar_leaves_every_on_screen_control_uncovered()
     {
+        Preferences.Of(_world).SetInt(TouchPanelRule.PreferenceKey, 1);
         WaitForControl();
         var bar = MenuHUD.Instance!.pistasFondo!.GetComponent<RectTransform>()!.ScreenRect;
         var controls = _world.FindObjectsOfType<Button>().Select(b => b.GameObject)

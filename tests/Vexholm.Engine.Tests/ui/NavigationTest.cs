@@ -46,3 +46,34 @@ public class NavigationTest
         Assert.Same(field.GameObject, f.Events.CurrentSelected);
     }
 }
+
+/// <summary>The pad in menus: the d-pad moves the selection (picking a first button when none is selected) and A presses it.</summary>
+public class PadNavigationTest
+{
+    private static void Pad(UiFixture f, GamepadButton button)
+    {
+        f.Host.NextInput.GamepadConnected = true;
+        f.Host.NextInput.GamepadButtons = (ushort)(1 << (int)button);
+        f.Frame();
+        f.Host.NextInput.GamepadButtons = 0;
+        f.Frame();
+    }
+
+    [Fact]
+    public void The_d_pad_selects_and_moves_and_A_presses_the_selected_button()
+    {
+        using var f = new UiFixture();
+        var left = UiWidgets.Button(f.Root, "Left", "Left", Vector2.Zero, new Vector2(300, 300), new Vector2(100, 40));
+        var right = UiWidgets.Button(f.Root, "Right", "Right", Vector2.Zero, new Vector2(700, 300), new Vector2(100, 40));
+        var pressed = 0;
+        right.OnClick.AddListener(() => pressed++);
+        f.Frame();
+
+        Pad(f, GamepadButton.DpadRight);
+        Assert.Same(left.GameObject, f.Events.CurrentSelected);
+        Pad(f, GamepadButton.DpadRight);
+        Assert.Same(right.GameObject, f.Events.CurrentSelected);
+        Pad(f, GamepadButton.South);
+        Assert.Equal(1, pressed);
+    }
+}

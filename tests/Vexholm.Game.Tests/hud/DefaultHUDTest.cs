@@ -13,8 +13,10 @@ public class DefaultHUDTest : IDisposable
 
     public DefaultHUDTest() => _f = new InteractionFixture(BuildHud);
 
+    // These cases are the touch HUD's tables: the setting keeps its panel on screen (the desktop prompt is DesktopHudTest's).
     private void BuildHud(World world)
     {
+        Preferences.Of(world).SetInt(TouchPanelRule.PreferenceKey, 1);
         var root = world.CreateObject("InGameHud");
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();

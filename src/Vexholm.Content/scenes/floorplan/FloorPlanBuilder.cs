@@ -4,8 +4,9 @@ using Vexholm.Engine;
 namespace Vexholm.Content;
 
 /// <summary>The surfaces a storey is built with.</summary>
-/// <summary>The surfaces a storey is built with; with <paramref name="Glass"/> every window gets a pane that also keeps the player in.</summary>
-public sealed record FloorPlanMaterials(Material Boards, Material Creaky, Material Tiles, Material Wall, Material Ceiling, Material? Glass = null);
+/// <summary>The surfaces a storey is built with; with <paramref name="Glass"/> every window gets a pane that also keeps the player in,
+/// with <paramref name="Exterior"/> the outer faces of the walls (those that face nothing) are clad in it.</summary>
+public sealed record FloorPlanMaterials(Material Boards, Material Creaky, Material Tiles, Material Wall, Material Ceiling, Material? Glass = null, Material? Exterior = null);
 
 /// <summary>
 /// Turns a <see cref="FloorPlan"/> into a storey: floor slabs (walkable; creaking boards tagged
@@ -75,12 +76,47 @@ public sealed class FloorPlanBuilder
                     break;
             }
         }
+        if (Materials.Exterior is { } cladding)
+            Clad(root, cladding);
         if (Materials.Glass is { } glass)
             foreach (var window in Plan.Openings.Where(o => o.Glyph == 'W'))
                 Pane(root, window, glass);
         foreach (var (_, r0, c0, rows, cols) in Rectangles(c => FloorPlan.IsFloor(c) && c != PlanCell.Stairs ? PlanCell.Floor : PlanCell.Void))
             TestRoomShell.Slab(root, $"Ceiling_{r0}_{c0}", Middle(r0, c0, rows, cols, top + CeilingThickness / 2f),
                 new Vector3(cols * Cell, CeilingThickness, rows * Cell), Materials.Ceiling);
+    }
+
+    public const float CladdingThickness = 0.03f;
+
+    /// <summary>Empty cells that are still inside the building (a stairwell rising from the storey below): their walls get no cladding.</summary>
+    public Func<int, int, bool>? InsideVoid { get; init; }
+
+    /// <summary>Thin boards on every wall face that looks out onto nothing: the house seen from outside.</summary>
+    private void Clad(GameObject root, Material cladding)
+    {
+        var top = FloorY + WallHeight;
+        for (var r = 0; r < Plan.Rows; r++)
+            for (var c = 0; c < Plan.Columns; c++)
+            {
+                var cell = Plan[r, c];
+                if (cell is not (PlanCell.Wall or PlanCell.Window))
+                    continue;
+                foreach (var (dr, dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+                {
+                    if (Plan[r + dr, c + dc] != PlanCell.Void || InsideVoid?.Invoke(r + dr, c + dc) == true)
+                        continue;
+                    var middle = CellCenter(r, c) + new Vector3(dc, 0f, dr) * (Cell / 2f + CladdingThickness / 2f);
+                    var size = dr != 0 ? new Vector3(Cell, 0f, CladdingThickness) : new Vector3(CladdingThickness, 0f, Cell);
+                    var name = $"Cladding_{r}_{c}_{dr}_{dc}";
+                    if (cell == PlanCell.Wall)
+                    {
+                        TestRoomShell.Slab(root, name, middle with { Y = (FloorY + top) / 2f }, size with { Y = WallHeight }, cladding);
+                        continue;
+                    }
+                    TestRoomShell.Slab(root, name + "_Sill", middle with { Y = FloorY + SillHeight / 2f }, size with { Y = SillHeight }, cladding);
+                    TestRoomShell.Slab(root, name + "_Lintel", middle with { Y = (FloorY + WindowTop + top) / 2f }, size with { Y = top - FloorY - WindowTop }, cladding);
+                }
+            }
     }
 
     /// <summary>A thin pane across the window's opening, in the middle of the wall, solid to walk against.</summary>

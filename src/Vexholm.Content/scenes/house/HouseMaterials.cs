@@ -18,7 +18,9 @@ public sealed class HouseMaterials
     public Material Linen { get; } = Textured("Linen", ProceduralTextures.Noise(64, new Color(0.55f, 0.58f, 0.65f), new Color(0.7f, 0.72f, 0.78f), seed: 59, name: "Linen"), 1f);
     public Material Metal { get; } = new(new Color(0.55f, 0.55f, 0.58f), "Metal");
     public Material Brass { get; } = new(new Color(0.75f, 0.6f, 0.25f), "Brass") { Emission = new Color(0.08f, 0.06f, 0.02f) };
-    public Material LampShade { get; } = new(new Color(1f, 0.85f, 0.55f), "LampShade") { Emission = new Color(0.9f, 0.7f, 0.4f) };
+    /// <summary>Parchment shades: lit through from inside, brightest on their lining.</summary>
+    public Material LampShade { get; } = new(new Color(0.9f, 0.72f, 0.45f), "LampShade") { Emission = new Color(0.55f, 0.38f, 0.18f) };
+    public Material LampLining { get; } = new(new Color(1f, 0.9f, 0.7f), "LampLining") { Emission = new Color(1f, 0.82f, 0.55f) };
     public Material Screen { get; } = new(new Color(0.05f, 0.06f, 0.08f), "TvScreen");
     public Material Porcelain { get; } = new(new Color(0.85f, 0.86f, 0.84f), "Porcelain");
     /// <summary>Old window glass: a faint cold sheen over the night outside.</summary>

@@ -31,6 +31,17 @@ internal sealed class ArenaBot(ArenaFixture arena)
     /// <summary>The label under the reticle.</summary>
     public string Label => World.Find("InteractionTextLabel")?.GetComponent<Text>()?.Value ?? "";
 
+    /// <summary>What the prompt names on its first line, without the key in front ("E  Open" names "Open").</summary>
+    public string Named
+    {
+        get
+        {
+            var first = Label.Split('\n')[0];
+            var gap = first.IndexOf(DesktopPrompt.Gap, StringComparison.Ordinal);
+            return gap >= 0 ? first[(gap + DesktopPrompt.Gap.Length)..] : first;
+        }
+    }
+
     /// <summary>The apple counter's number, as the HUD shows it.</summary>
     public string AppleCount => World.Find("txtContador")?.GetComponent<Text>()?.Value ?? "";
 
@@ -58,24 +69,49 @@ internal sealed class ArenaBot(ArenaFixture arena)
     public void WaitFor(string widget, float seconds) =>
         Host.RunUntil(() => Shows(widget), (int)(seconds / ArenaFixture.Frame), $"'{widget}' on screen");
 
+    /// <summary>A short sponsor video (the kind a retry may ask for) is on screen.</summary>
+    public bool ShortVideoShowing => World.Services.TryGet<IAdvertising>(out var ads) && ads is AdNetwork { InterstitialUnit.Showing: not null };
+
+    private bool SponsorVideoShowing => World.Services.TryGet<IAdvertising>(out var ads) && ads is AdNetwork { Showing: not null };
+
+    /// <summary>A sponsor video fills the screen: a player waits for it to end.</summary>
+    public void WaitOutTheSponsorVideo() => Host.RunUntil(() => !SponsorVideoShowing, 3000, "the end of the sponsor video");
+
+    /// <summary>Claims the chest, sits through its sponsor video and waits for the first reward.</summary>
+    public void ClaimTheChest()
+    {
+        Click("btnClaim");
+        Host.RunFrames(2);
+        WaitOutTheSponsorVideo();
+        WaitFor("wdRewards", 3f);
+    }
+
     /// <summary>Skips the intro once its button shows, and waits out the start in black.</summary>
     public void SkipIntro()
     {
+        WaitOutTheSponsorVideo();
         WaitFor("botonSkip", 8f);
         Click("botonSkip");
-        arena.RunSeconds(GameGestor.Instance!.timeFade + 0.4f);
+        // The screen goes black, the start waits in black (longer while a sponsor video holds the level), then clears.
+        var black = MenuHUD.Instance!.FadeBackBlack!.canvasGroup!;
+        Host.RunUntil(() => black.Alpha >= 0.99f, 100, "the screen to go black after the skip");
+        Host.RunUntil(() => black.Alpha <= 0.01f && !SponsorVideoShowing, 3000, "the screen to clear after the skip");
+        arena.RunSeconds(0.2f);
         CapturePointer();
     }
 
-    /// <summary>A click in the view takes the mouse for looking.</summary>
+    /// <summary>A click in the view takes the mouse for looking; a player clicks again if the first came too early.</summary>
     public void CapturePointer()
     {
         Host.NextInput.MousePosition = Vector2.Zero;
-        Host.NextInput.SetMouse(MouseButton.Left, true);
-        Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, false);
-        Host.RunFrame();
-        Assert.True(World.Input.CursorLocked, "the view did not take the mouse");
+        for (var attempt = 0; attempt < 10 && !World.Input.CursorLocked; attempt++)
+        {
+            Host.NextInput.SetMouse(MouseButton.Left, true);
+            Host.RunFrame();
+            Host.NextInput.SetMouse(MouseButton.Left, false);
+            Host.RunFrames(5);
+        }
+        Assert.True(World.Input.CursorLocked, $"the view did not take the mouse: {InteractionManagerScript.Instance?.currentInteractionState}, look {Cam.canLook}");
     }
 
     /// <summary>One frame of mouse movement toward <paramref name="target"/>; the yaw still to turn, in degrees.</summary>
@@ -184,7 +220,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
     private void OpenDoorAhead()
     {
         var frame = (int)World.Time.FrameCount;
-        var label = Label;
+        var label = Named;
         if (frame - _lastPress < 40 || label.Length == 0)
             return;
         if (label == arena.Text("Open") || label == arena.Text("reqRedKey") || label == arena.Text("reqMazeKey"))
@@ -208,7 +244,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
     {
         WalkTo(at, what, done: () => Flat(at - Feet).Length() < 1.0f);
         Look(at);
-        Assert.Equal(arena.Text(what), Label);
+        Assert.Equal(arena.Text(what), Named);
         Host.Tap(KeyCode.E);
         Host.RunFrames(10);
     }
@@ -242,7 +278,7 @@ internal sealed class ArenaBot(ArenaFixture arena)
         // The exit says "Open" too: it is opened on purpose, once the bot stands before it.
         WalkTo(stand, "the exit", notThisDoor: front);
         Look(front + new Vector3(0f, 1.1f, 0f));
-        Assert.Equal(arena.Text("Open"), Label);
+        Assert.Equal(arena.Text("Open"), Named);
         Host.Tap(KeyCode.E);
         Host.RunFrames(5);
     }

@@ -11,7 +11,7 @@ namespace Vexholm.Content.Tests;
 /// </summary>
 public sealed class LevelTourScenario
 {
-    public static TheoryData<string> Tours => new() { HouseTour.SceneName, HuntGroundTour.SceneName, TestLevelTour.SceneName };
+    public static TheoryData<string> Tours => new() { HouseTour.SceneName, HuntGroundTour.SceneName, TestLevelTour.SceneName, CorridorTour.SceneName, FarmTour.SceneName, ArenaTour.SceneName };
 
     [Theory]
     [MemberData(nameof(Tours))]
@@ -26,6 +26,8 @@ public sealed class LevelTourScenario
             world.Scenes.LoadNow(scene);
             host.RunFrame();
             var guide = world.FindObjectsOfType<LevelTourGuide>().Single();
+            // Half a second a stop is long enough for a scare, a cut-scene or a slide to show, and keeps the test short.
+            guide.FramesPerStop = 30;
             host.RunUntil(() => guide.CurrentStop == 0, 900, "the first stop");
             var directors = world.FindObjectsOfType<PlayableDirector>(includeInactive: true);
             var enemies = world.FindObjectsOfType<StateController>(includeInactive: true);
