@@ -27,27 +27,20 @@ public static class LightBakeProbe
                 host.RunFrames(1);
                 var renderers = world.FindObjectsOfType<MeshRenderer>(includeInactive: true);
                 var lights = world.FindObjectsOfType<Light>(includeInactive: true);
-                if (Environment.GetEnvironmentVariable("BAKE_DEBUG") == "1")
-                {
-                    foreach (var l in lights)
-                    {
-                        var chain = new List<string>();
-                        for (var t = l.Transform; t is not null; t = t.Parent)
-                            chain.Add(t.GameObject.Name + "[" + string.Join(",", t.GameObject.Components.Select(c => c.GetType().Name)) + "]");
-                        Console.WriteLine($"light {l.Name} bakes={BakeScene.Bakes(l)} active={l.IsActiveAndEnabled} {string.Join(" < ", chain)}");
-                    }
-                    Console.WriteLine($"renderers {renderers.Count}, static {renderers.Count(r => r.IsStatic)}, baking {renderers.Count(BakeScene.Bakes)}");
-                }
                 var first = Time(() => BakeScene.Gather(renderers, lights, world.RenderSettings), out var scene);
                 var job = new LightBakeJob(scene, dir, name);
                 var baked = Time(job.Run);
+                var layout = job.Result!.Draw(scene);
+                var drawn = layout.Meshes.Sum(m => m.Vertices.Length);
+                var drawnTriangles = layout.Meshes.Sum(m => m.Indices.Length / 3);
+                var source = scene.Surfaces.Sum(s => s.Source.Vertices.Length);
                 var again = Time(() =>
                 {
                     var s = BakeScene.Gather(renderers, lights, world.RenderSettings);
                     new LightBakeJob(s, dir, name).Run();
                 });
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{name}: {scene.Surfaces.Count} surfaces, {scene.VertexCount} vertices, {scene.Lights.Count} baked lights; gather {first:0} ms, first bake {baked:0} ms, cached start (gather and read) {again:0} ms"));
+                    $"{name}: {scene.Surfaces.Count} surfaces, {source} vertices cut into {scene.VertexCount}, {drawn} drawn ({drawnTriangles} triangles, light map {layout.Map.Width}×{layout.Map.Height}), {scene.Lights.Count} baked lights; gather {first:0} ms, first bake {baked:0} ms, cached start (gather and read) {again:0} ms"));
             }
             finally
             {

@@ -11,6 +11,16 @@ public static class Program
             AllocationProbe.Run();
             return;
         }
+        if (args is ["tours", .. var tourArgs])
+        {
+            WindowTourBenchmark.Run(tourArgs);
+            return;
+        }
+        if (args is ["farm"])
+        {
+            FarmProbe.Run();
+            return;
+        }
         if (args is ["bake", .. var scenes])
         {
             LightBakeProbe.Run(scenes);

@@ -42,21 +42,21 @@ internal sealed class FrameStats
         ? ""
         : string.Create(CultureInfo.InvariantCulture, $" ({(double)_allocatedSteady / (Frames - WarmUpFrames):0} after the first {WarmUpFrames} frames)");
 
-    private static (double Mean, double P99) Spread(List<double> ms)
+    private static (double Mean, double P99, double Max) Spread(List<double> ms)
     {
         var sorted = ms.ToArray();
         Array.Sort(sorted);
-        return (sorted.Average(), sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)]);
+        return (sorted.Average(), sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)], sorted[^1]);
     }
 
     public string Summary()
     {
         if (_ownMs.Count == 0)
             return "stats: no frames ran.";
-        var (own, ownP99) = Spread(_ownMs);
-        var (capped, cappedP99) = Spread(_cappedMs);
+        var (own, ownP99, ownMax) = Spread(_ownMs);
+        var (capped, cappedP99, _) = Spread(_cappedMs);
         var cpu = Frames > 1 ? (_cpuAtLast - _cpuAtFirst).TotalMilliseconds / (Frames - 1) : 0.0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: {Frames} frames, frame cost mean {own:0.000} ms, p99 {ownP99:0.000} ms (capped frame time mean {capped:0.000} ms, p99 {cappedP99:0.000} ms), processor time {cpu:0.0} ms per frame, draw calls {(double)_draws / Frames:0.0} per frame, allocated {(double)_allocated / Frames:0} bytes per frame{Steady()}");
+            $"stats: {Frames} frames, frame cost mean {own:0.000} ms, p99 {ownP99:0.000} ms, longest {ownMax:0.0} ms (capped frame time mean {capped:0.000} ms, p99 {cappedP99:0.000} ms), processor time {cpu:0.0} ms per frame, draw calls {(double)_draws / Frames:0.0} per frame, allocated {(double)_allocated / Frames:0} bytes per frame{Steady()}");
     }
 }

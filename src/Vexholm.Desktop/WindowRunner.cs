@@ -59,6 +59,7 @@ internal static class WindowRunner
         var debug = new DebugOverlay(world);
         world.Overlay.TextMetrics = font;
         var devices = new DeviceInput();
+        var windowPrefs = new WindowPreferences();
         var frames = 0;
         var shotWritten = false;
         var clock = Stopwatch.StartNew();
@@ -70,15 +71,24 @@ internal static class WindowRunner
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Prepare();
-            if (scene.IsBaking)
+            if (scene.IsBaking || scene.WantsWarmUp)
             {
-                // The world waits for its light: no step, so nothing of the scene is missed behind the bar.
+                // The world waits for its light: no step, so nothing of the scene is missed behind the bar. Once it is
+                // ready, the scene is drawn once under the bar, which uploads it and readies the renderer for it.
                 Raylib.BeginDrawing();
-                BakeProgressScreen.Draw(world, font, w, h, scene.BakeProgress);
+                if (!scene.IsBaking)
+                {
+                    var (ww, wh) = view.Begin(w, h, DisplayPreferences.ResolutionScale(session.Preferences));
+                    scene.Draw(ww, wh);
+                    view.End(w, h);
+                    scene.WarmedUp();
+                }
+                BakeProgressScreen.Draw(world, font, w, h, scene.BakeProgress, scene.ShowsBake);
                 Raylib.EndDrawing();
                 started = Pace(clock, started, world.Time.TargetFrameRate);
                 continue;
             }
+            windowPrefs.Apply(session.Preferences);
             Step(session, devices);
             debug.ReadToggle(world.Input);
             audio?.Update(world);

@@ -37,4 +37,25 @@ public class GameSessionTest : IDisposable
         session.World.RequestQuit();
         Assert.False(session.WantsFrame(0));
     }
+
+    [Fact]
+    public void A_session_reads_the_players_keys_records_them_and_a_replay_elsewhere_uses_the_recorded_ones()
+    {
+        var mine = Path.Combine(_dir, "mine");
+        Directory.CreateDirectory(mine);
+        File.WriteAllText(Path.Combine(mine, GameSession.PreferencesFile), """{ "bind.Interact.key": { "int": 6 } }""");
+        var recording = Path.Combine(_dir, "run.vxr");
+        using (var recorded = new GameSession(new LaunchOptions { Headless = true, Record = recording }, 1, "TestRoom", mine, null))
+        {
+            Assert.True(recorded.World.Input.Bindings.TryGetButton("Interact", out var use));
+            Assert.Equal(KeyCode.F, use.Keys[0]);
+            recorded.Host.RunFrames(3);
+        }
+
+        var fresh = Path.Combine(_dir, "fresh");
+        var replay = InputReplay.Load(recording)!;
+        using var replayed = new GameSession(new LaunchOptions { Headless = true }, replay.Seed, replay.Scene, fresh, replay);
+        Assert.True(replayed.World.Input.Bindings.TryGetButton("Interact", out var again));
+        Assert.Equal(KeyCode.F, again.Keys[0]);
+    }
 }

@@ -91,14 +91,14 @@ public sealed class ProgramFailuresTest : IDisposable
     [Fact]
     public void The_console_shows_warnings_errors_and_the_results_while_the_log_file_has_every_line()
     {
-        var (code, output) = Run("--headless", "--frames", "30", "--data-dir", Data, "--screenshot", "x.png");
+        var (code, output) = Run("--headless", "--frames", "30", "--scene", "TestRoom", "--data-dir", Data, "--screenshot", "x.png");
 
         Assert.Equal(Program.ExitOk, code);
         Assert.Contains("is ignored headless", output);
         Assert.Contains("ran 30 frames headless; world hash", output);
-        Assert.DoesNotContain("Scene 'Loading' loaded", output);
+        Assert.DoesNotContain("Scene 'TestRoom' loaded", output);
         var log = File.ReadAllText(Path.Combine(Data, "vexholm.log"));
-        Assert.Contains("Scene 'Loading' loaded", log);
+        Assert.Contains("Scene 'TestRoom' loaded", log);
         Assert.Contains("ran 30 frames headless", log);
     }
 

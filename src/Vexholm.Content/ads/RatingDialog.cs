@@ -27,6 +27,8 @@ public sealed class RatingDialog(World world) : IReviewDialog
     private RatingDialogView Build()
     {
         var canvas = UiFactory.Canvas(world, "RatingDialog", CanvasOrder).GameObject;
+        // Built hidden: its texts take their terms when it first shows.
+        canvas.SetActive(false);
         world.DontDestroyOnLoad(canvas);
         var view = canvas.AddComponent<RatingDialogView>();
         var shade = UiFactory.Rect(canvas, "Shade");
@@ -39,7 +41,6 @@ public sealed class RatingDialog(World world) : IReviewDialog
         view.rate.OnClick.AddCall(view, nameof(RatingDialogView.Rate));
         view.later = Answer(window, "btnLater", new Vector2(140f, -110f), "rateLater");
         view.later.OnClick.AddCall(view, nameof(RatingDialogView.NotNow));
-        canvas.SetActive(false);
         return view;
     }
 

@@ -52,6 +52,8 @@ public sealed class SponsorVideoScreen(World world) : IAdScreen
         _player.DrawOrder = VideoOrder;
 
         var canvas = UiFactory.Canvas(world, "SponsorVideo", CanvasOrder).GameObject;
+        // Built hidden: its texts take their terms when it first shows.
+        canvas.SetActive(false);
         world.DontDestroyOnLoad(canvas);
         // The whole video catches clicks, as a real one would; it does nothing with them.
         var backdrop = UiFactory.Rect(canvas, "Video");
@@ -74,6 +76,5 @@ public sealed class SponsorVideoScreen(World world) : IAdScreen
         var warning = UiFactory.Rect(canvas, "Warning", new Vector2(1f, 1f), new Vector2(-330f, -88f), new Vector2(520f, 40f));
         _view.warning = UiFactory.Label(warning, "Text", "", 22f, new Color(1f, 0.85f, 0.5f));
         _view.warning.GameObject.AddComponent<LocalizedText>().Term = "adsRewardNoPay";
-        canvas.SetActive(false);
     }
 }

@@ -45,11 +45,15 @@ public sealed class SponsorVideoView : Component
 
     protected override void Update()
     {
-        if (_showing is null)
-            return;
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (_showing is not null && Input.GetKeyDown(KeyCode.Return))
             CloseVideo();
-        Refresh();
+    }
+
+    // After the network has advanced the video this frame, so the countdown shows where it is.
+    protected override void LateUpdate()
+    {
+        if (_showing is not null)
+            Refresh();
     }
 
     private void Refresh()

@@ -50,7 +50,17 @@ public static class SponsorVideos
 
     private static GameObject AgeWindow(GameObject root, InstanceADS ads)
     {
-        var window = UiFactory.Panel(root, "CanvasEdad", new Color(0.04f, 0.04f, 0.06f, 0.96f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f)).GameObject;
+        // Over a shade that dims the screen behind it; clicks beside the window still reach the game,
+        // which goes on under the question (it can be answered later, in any scene).
+        var shade = UiFactory.Rect(root, "CanvasEdad");
+        shade.GetComponent<RectTransform>()!.Stretch();
+        var dim = shade.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.8f);
+        dim.RaycastTarget = false;
+        // Only its slider and buttons take clicks; a click on the rest of it reaches the game below.
+        var panel = UiFactory.Panel(shade, "Window", new Color(0.07f, 0.07f, 0.1f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f));
+        panel.RaycastTarget = false;
+        var window = panel.GameObject;
         Term(UiFactory.Rect(window, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 60f)), "adsAgeTitle", 40f);
         Term(UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(640f, 50f)), "adsAgeQuestion", 30f);
 
@@ -65,11 +75,12 @@ public static class SponsorVideos
         var confirm = UiWidgets.Button(window, "btnEdad", "", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(280f, 70f));
         Term(confirm.GameObject.Transform.Find("Text")!.GameObject, "adsAgeConfirm", null);
         confirm.OnClick.AddCall(ads, nameof(InstanceADS.SetAge));
+        ads.botonEdad = confirm;
         var privacy = UiWidgets.Button(window, "btnPrivacy", "", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(280f, 44f));
         Term(privacy.GameObject.Transform.Find("Text")!.GameObject, "adsPrivacy", null);
         privacy.OnClick.AddCall(ads, nameof(InstanceADS.OpenMyUrl), PrivacyPage);
-        window.SetActive(false);
-        return window;
+        shade.SetActive(false);
+        return shade;
     }
 
     private static GameObject Notice(GameObject root)

@@ -43,8 +43,10 @@ public static class GameScenes
         .Register(FarmTour.SceneName, FarmTour.Build)
         .Register(Ending, EndingBuilder.Build)
         .Register(Arena, ArenaBuilder.Build)
+        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock)
+        .Register(SponsorVideoDemo.SceneName, SponsorVideoDemo.Build)
         .Register(ArenaTour.SceneName, ArenaTour.Build)
-        .Register(ArenaBuilder.QuickClockScene, ArenaBuilder.BuildQuickClock);
+        .Register(ArenaMenuDemoBuilder.SceneName, ArenaMenuDemoBuilder.Build);
 
     /// <summary>A world with the game's scenes, input table, term tables and sounds, nothing loaded yet.</summary>
     public static World CreateWorld(int seed)

@@ -73,9 +73,15 @@ public static class MenuHUDTemplate
     {
         var window = UiFactory.Panel(root, "wdContinue", Window, Centre, Vector2.Zero, new Vector2(620f, 320f)).GameObject;
         menu.wdContinue = Hidden(window);
-        var watch = ButtonWith(window, "btnVerVideos", "▶", Centre, new Vector2(-120f, -60f), new Vector2(180f, 90f));
+        var question = UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 100f));
+        UiFactory.Label(question, "Text", "", 28f, Color.White).GameObject.AddComponent<LocalizedText>().Term = "adsSkipQuestion";
+        var watch = ButtonWith(window, "btnVerVideos", "", Centre, new Vector2(-120f, -60f), new Vector2(180f, 90f));
+        var watchLabel = watch.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        watchLabel.FontSize = 28f;
+        watchLabel.GameObject.AddComponent<LocalizedText>().Term = "adsWatch";
         watch.OnClick.AddCall(menu, nameof(MenuHUD.DaleNext));
-        menu.videosVistos = UiFactory.Label(window, "videosVistos", "x2", 40f, Gold);
+        var count = UiFactory.Rect(window, "Count", new Vector2(1f, 1f), new Vector2(-50f, -35f), new Vector2(80f, 50f));
+        menu.videosVistos = UiFactory.Label(count, "videosVistos", "x2", 32f, Gold);
         var refuse = ButtonWith(window, "btnNoVideo", "×", Centre, new Vector2(120f, -60f), new Vector2(180f, 90f));
         refuse.OnClick.AddCall(menu, nameof(MenuHUD.NoVideo));
         // The window closes itself on refusal; the menu's refusal only resumes the game.
@@ -90,8 +96,33 @@ public static class MenuHUDTemplate
         toMenu.OnClick.AddCall(menu, nameof(MenuHUD.ToMenu));
         menu.botonAMenu = Hidden(toMenu.GameObject);
         menu.botonRate = Hidden(ButtonWith(window, "botonRate", "★", Centre, new Vector2(130f, -80f), new Vector2(200f, 90f)).GameObject);
-        menu.wdGameOverG = Hidden(UiFactory.Panel(root, "wdGameOverG", Window, Centre, Vector2.Zero, new Vector2(700f, 360f)).GameObject);
-        menu.gameOverTotal = Hidden(UiFactory.Panel(root, "gameOverTotal", Color.Black, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject);
+        EndWindow(root, menu);
+        BadEndingPanel(root, menu);
+    }
+
+    /// <summary>The corridor's end window at difficulty 0: a title, then (second child, set by the chapter) the message, and Continue to the farm.</summary>
+    private static void EndWindow(GameObject root, MenuHUD menu)
+    {
+        var window = Hidden(UiFactory.Panel(root, "wdGameOverG", Window, Centre, Vector2.Zero, new Vector2(700f, 360f)).GameObject);
+        menu.wdGameOverG = window;
+        var title = UiFactory.Rect(window, "Title", Centre, new Vector2(0f, 120f), new Vector2(640f, 60f));
+        UiFactory.Label(title, "TitleText", "", 40f, Gold);
+        var message = UiFactory.Rect(window, "Message", Centre, new Vector2(0f, 30f), new Vector2(640f, 110f));
+        var text = message.AddComponent<Text>();
+        (text.FontSize, text.Color, text.RaycastTarget) = (30f, Color.White, false);
+        var next = ButtonWith(window, "btnContinueG", "»", Centre, new Vector2(0f, -110f), new Vector2(220f, 90f));
+        next.OnClick.AddCall(menu, nameof(MenuHUD.LoadGranja));
+    }
+
+    /// <summary>The bad ending's black panel: back to the main menu, or the chapter again.</summary>
+    private static void BadEndingPanel(GameObject root, MenuHUD menu)
+    {
+        var panel = Hidden(UiFactory.Panel(root, "gameOverTotal", Color.Black, Centre, Vector2.Zero, new Vector2(1280f, 720f)).GameObject);
+        menu.gameOverTotal = panel;
+        var toMenu = ButtonWith(panel, "btnTotalMenu", "«", Centre, new Vector2(-150f, -120f), new Vector2(220f, 90f));
+        toMenu.OnClick.AddCall(menu, nameof(MenuHUD.ToMenu));
+        var again = ButtonWith(panel, "btnTotalAgain", "»", Centre, new Vector2(150f, -120f), new Vector2(220f, 90f));
+        again.OnClick.AddCall(menu, nameof(MenuHUD.ReloadLevel));
     }
 
     /// <summary>The checkpoint-save window of the corridor and the farm, found by name by their managers.</summary>

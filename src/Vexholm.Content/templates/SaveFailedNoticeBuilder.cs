@@ -5,7 +5,7 @@ using vexholm;
 
 namespace Vexholm.Content;
 
-/// <summary>The "progress could not be saved" strip at the top of the screen, above every menu and the loading screen.</summary>
+/// <summary>The "progress could not be saved" strip along the top edge, above every menu and the loading screen and clear of the coin counter.</summary>
 public static class SaveFailedNoticeBuilder
 {
     public const int SortingOrder = 400;
@@ -16,7 +16,7 @@ public static class SaveFailedNoticeBuilder
         canvas.AddComponent<RectTransform>();
         canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var panel = UiFactory.Panel(canvas, "SaveFailedPanel", new Color(0.25f, 0.02f, 0.02f, 0.85f),
-            new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(640f, 48f));
+            new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(640f, 44f));
         panel.RaycastTarget = false;
         var label = UiFactory.Label(panel.GameObject, "SaveFailedText", "", 24f, new Color(1f, 0.92f, 0.85f));
         var notice = owner.AddComponent<SaveFailedNotice>();

@@ -4,14 +4,18 @@ using Vexholm.Engine;
 
 namespace Vexholm.Desktop;
 
-/// <summary>What the window shows while a scene's light is baked: a line of text and a bar that fills.</summary>
+/// <summary>What the window shows while a scene's light is baked: a line of text and a bar that fills. It is
+/// drawn over whatever is beneath, so the scene can be drawn once behind it to upload and compile what its
+/// first frame needs.</summary>
 internal static class BakeProgressScreen
 {
     public const string TermKey = "txbakinglight";
 
-    public static void Draw(World world, GameFont font, int width, int height, float progress)
+    public static void Draw(World world, GameFont font, int width, int height, float progress, bool showBar)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.Black);
+        if (!showBar)
+            return;
         var layout = OverlayLayout.For(width, height);
         var text = world.Services.TryGet<ILocalization>(out var loc) ? loc.Translate(TermKey) : "Preparing the light";
         var size = layout.FontSize(28f);

@@ -15,6 +15,7 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     private readonly ConditionalWeakTable<EngineMesh, MeshEntry> _meshes = new();
     private readonly ConditionalWeakTable<EngineTexture, TextureEntry> _textures = new();
+    private readonly ConditionalWeakTable<Engine.LightMap, TextureEntry> _lightMaps = new();
     private readonly List<RlMesh> _uploadedMeshes = new();
     private readonly List<Texture2D> _uploadedTextures = new();
     private Texture2D _white;
@@ -69,6 +70,24 @@ internal sealed unsafe class GpuCache : IDisposable
         _uploadedMeshes.RemoveAll(m => m.VaoId == entry.Mesh.VaoId);
     }
 
+    /// <summary>A scene's light map: linear floats, filtered bilinearly, never repeated. Uploaded once per map.</summary>
+    public Texture2D LightMap(Engine.LightMap map)
+    {
+        if (_lightMaps.TryGetValue(map, out var entry))
+            return entry.Texture;
+        Texture2D texture;
+        fixed (System.Numerics.Vector3* p = map.Texels)
+        {
+            var image = new Image { Data = p, Width = map.Width, Height = map.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR32G32B32 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _lightMaps.Add(map, new TextureEntry(texture, 0));
+        _uploadedTextures.Add(texture);
+        return texture;
+    }
+
     public Texture2D Texture(EngineTexture? texture)
     {
         if (texture is null)
@@ -114,13 +133,10 @@ internal sealed unsafe class GpuCache : IDisposable
                 (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
             }
         }
-        // Baked light rides in the tangent slot (the lit shader has no normal maps): linear and unclamped.
-        if (source.VertexLight is { } light && light.Length == source.Vertices.Length)
+        if (source.LightUvs is { } lightUvs && lightUvs.Length == source.Vertices.Length)
         {
-            mesh.AllocTangents();
-            var t = mesh.TangentsAs<System.Numerics.Vector4>();
-            for (var i = 0; i < light.Length; i++)
-                t[i] = new System.Numerics.Vector4(light[i], 1f);
+            mesh.AllocTexCoords2();
+            lightUvs.CopyTo(mesh.TexCoords2As<System.Numerics.Vector2>());
         }
         ToGlWinding(source.Indices, mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);

@@ -6,7 +6,7 @@ namespace Vexholm.Desktop;
 
 /// <summary>
 /// The one lit shader: texture × material colour × vertex colour (white when a mesh has none), lit by
-/// the light baked into the vertices (static geometry) or the ambient cube of the light probes
+/// the light map (static geometry, through the second texture coordinates) or the ambient cube of the light probes
 /// (everything else), plus per-pixel Lambert light from up to <see cref="MaxLights"/> point, spot
 /// and directional lights that are not baked; emission, a tiled texture, the scene's exponential
 /// fog (even, or thinning with height), and the final pass (tone map, brightness, vignette, grain).
@@ -23,7 +23,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec4 vertexTangent;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -32,11 +32,11 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec3 fragBaked;
+        out vec2 fragLightUv;
         void main()
         {
             fragColor = vertexColor;
-            fragBaked = vertexTangent.rgb;
+            fragLightUv = vertexTexCoord2;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -51,8 +51,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragBaked;
+        in vec2 fragLightUv;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
@@ -98,7 +99,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 light;
             if (baked == 1)
             {
-                light = fragBaked;
+                light = texture(texture1, fragLightUv).rgb;
             }
             else
             {
@@ -212,7 +213,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewSize, &viewSize, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The light a draw starts from: baked into its vertices, or an ambient cube (six colours, +x −x +y −y +z −z).</summary>
+    /// <summary>The light a draw starts from: the light map (bound as the second texture), or an ambient cube (six colours, +x −x +y −y +z −z).</summary>
     public void SetBase(bool bakedVertices, ReadOnlySpan<Vector3> cube)
     {
         SetInt(_baked, bakedVertices ? 1 : 0);

@@ -29,11 +29,18 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
     private BakedLight? _baked;
     private readonly HashSet<Light> _bakedLights = new();
     private Vector3 _ambient;
+    private readonly System.Diagnostics.Stopwatch _clock = new();
 
     public LightingMode Mode { get; } = mode;
     public bool IsBaking => _job is { IsDone: false };
+
+    /// <summary>Whether this scene's light was baked or read (so a progress bar means something).</summary>
+    public bool Started { get; private set; }
     public float Progress => _job?.Progress.Fraction ?? 1f;
     public bool HasBake => _baked is not null;
+
+    /// <summary>The baked light of the scene's static geometry, read through the baked meshes' second coordinates.</summary>
+    public LightMap? Map { get; private set; }
 
     public static LightingMode ModeFrom(string? value) => value?.Trim().ToLowerInvariant() switch
     {
@@ -47,11 +54,14 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
     {
         _job = null;
         _baked = null;
+        Map = null;
+        Started = false;
         _bakedLights.Clear();
         var a = world.RenderSettings.AmbientLight;
         _ambient = new Vector3(a.R, a.G, a.B);
         if (Mode != LightingMode.Baked)
             return false;
+        _clock.Restart();
         var scene = BakeScene.Gather(renderers, lights, world.RenderSettings);
         if (scene.IsEmpty)
             return false;
@@ -59,6 +69,7 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
             if (BakeScene.Bakes(l))
                 _bakedLights.Add(l);
         _job = new LightBakeJob(scene, dataDir, world.Scenes.ActiveScene.Name).Start();
+        Started = true;
         return true;
     }
 
@@ -74,10 +85,13 @@ internal sealed class SceneLighting(LightingMode mode, string? dataDir)
             return null;
         }
         _baked = result;
+        var drawn = result.Draw(job.Scene);
+        Map = drawn.Map;
         var meshes = new Dictionary<MeshRenderer, Mesh>();
-        foreach (var s in job.Scene.Surfaces)
-            if (s.Renderer is { } r)
-                meshes[r] = result.MeshOf(s);
+        for (var i = 0; i < job.Scene.Surfaces.Count; i++)
+            if (job.Scene.Surfaces[i].Renderer is { } r)
+                meshes[r] = drawn.Meshes[i];
+        Log.Info(Log.F($"Light bake: '{job.SceneName}' ready {_clock.Elapsed.TotalMilliseconds:0} ms after its geometry was taken ({(job.Cache == BakeCache.Outcome.Hit ? "cached" : "baked")}; light map {drawn.Map.Width}×{drawn.Map.Height})."));
         return meshes;
     }
 

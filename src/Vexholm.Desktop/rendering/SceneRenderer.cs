@@ -61,7 +61,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Whether the scene's light is being baked; the view is not drawn until it is done.</summary>
     public bool IsBaking => _lighting.IsBaking;
+
+    /// <summary>Set when a scene's static geometry is ready (merged, baked): its first frame should be drawn once
+    /// behind the progress screen, so the uploads and the renderer's first-use costs do not stall a frame of play.</summary>
+    public bool WantsWarmUp { get; private set; }
+
+    /// <summary>Called after the frame drawn behind the progress screen.</summary>
+    public void WarmedUp() => WantsWarmUp = false;
     public float BakeProgress => _lighting.Progress;
+
+    /// <summary>Whether the scene's light is being (or was just) prepared, so the screen says so.</summary>
+    public bool ShowsBake => _lighting.Started;
 
     /// <summary>Before each frame's drawing: after a scene load, merges the static geometry and starts its bake;
     /// when the bake is done, merges it again with the baked light; otherwise checks the merged groups.</summary>
@@ -72,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _staticStale = false;
             _lighting.Begin(_world, _list.Renderers, _list.Lights);
             _static.Rebuild(_list.Renderers);
+            WantsWarmUp = true;
             if (!_lighting.IsBaking)
                 FinishBake();
             return;
@@ -84,7 +95,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void FinishBake()
     {
         if (_lighting.Finish() is { } baked)
+        {
             _static.Rebuild(_list.Renderers, baked);
+            WantsWarmUp = true;
+        }
     }
 
     /// <summary>Every enabled camera in ascending depth; a later camera draws over the earlier ones, clearing
@@ -130,7 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
-            if (!Visible(r, camera) || _static.IsBatched(r))
+            // Fully faded (alpha 0) draws nothing, whatever its glow: blending gives it no weight.
+            if (!Visible(r, camera) || _static.IsBatched(r) || r.Material.Color.A <= 0f)
                 continue;
             var box = ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld);
             if (!_frustum.Sees(box) || BeyondFog(r.Material, box, eye))
@@ -159,10 +174,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(Engine.Mesh source, Engine.Material material, Matrix4x4 model, (Vector3 Min, Vector3 Max) box, bool bakedVertices)
     {
+        // A baked surface wholly hidden inside other geometry keeps no triangles.
+        if (source.Indices.Length == 0)
+            return;
         var mesh = _gpu.Mesh(source);
         if (mesh.VaoId == 0)
             return;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.Texture(material.MainTexture);
+        // The light map rides in the second map slot, which raylib binds as "texture1".
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = bakedVertices && _lighting.Map is { } map ? _gpu.LightMap(map) : default;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
         if (_lit is not null)
         {

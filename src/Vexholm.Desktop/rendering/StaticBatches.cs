@@ -10,8 +10,9 @@ namespace Vexholm.Desktop;
 /// mesh small enough to be skipped when it is out of view and lit only by the lamps near it. A group whose member is
 /// later moved, hidden, recoloured into transparency or given another mesh or material falls
 /// apart for the rest of the scene, and its members are drawn one by one again. Renderers with baked
-/// light are merged from their baked meshes (finer, with the light in their vertices), apart from the
-/// others, and even alone, since only the merged mesh carries the light.
+/// light are merged from their baked meshes (their places in the light map in a second set of
+/// coordinates, faces hidden in other geometry left out), apart from the others, and even alone,
+/// since only the merged mesh carries the light.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -32,7 +33,7 @@ internal sealed class StaticBatches
     public sealed class Batch(Material material, int layer, Mesh merged, List<Member> members)
     {
         /// <summary>Drawn with the light in its vertices instead of the baked lights.</summary>
-        public bool Baked => Merged.VertexLight is not null;
+        public bool Baked => Merged.LightUvs is not null;
         public Material Material { get; } = material;
         public int Layer { get; } = layer;
         public Mesh Merged { get; } = merged;
@@ -143,15 +144,15 @@ internal sealed class StaticBatches
         var b = new MeshBuilder();
         var anyColours = members.Any(m => m.Drawn.Colors is not null);
         var colours = anyColours ? new List<Color>() : null;
-        var light = members.All(m => m.Drawn.VertexLight is not null) ? new List<Vector3>() : null;
+        var lightUvs = members.All(m => m.Drawn.LightUvs is not null) ? new List<Vector2>() : null;
         foreach (var m in members)
         {
             var first = b.VertexCount;
             Matrix4x4.Invert(m.Placement, out var inverse);
             var normalMatrix = Matrix4x4.Transpose(inverse);
             var mesh = m.Drawn;
-            if (light is not null)
-                light.AddRange(mesh.VertexLight!);
+            if (lightUvs is not null)
+                lightUvs.AddRange(mesh.LightUvs!);
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
                 var n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
@@ -168,8 +169,8 @@ internal sealed class StaticBatches
             }
         }
         var merged = b.Build("Static " + name);
-        return colours is null && light is null
+        return colours is null && lightUvs is null
             ? merged
-            : new Mesh(merged.Name, merged.Vertices, merged.Normals, merged.Uvs, merged.Indices) { Colors = colours?.ToArray(), VertexLight = light?.ToArray() };
+            : new Mesh(merged.Name, merged.Vertices, merged.Normals, merged.Uvs, merged.Indices) { Colors = colours?.ToArray(), LightUvs = lightUvs?.ToArray() };
     }
 }

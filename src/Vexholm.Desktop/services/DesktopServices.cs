@@ -4,9 +4,10 @@ using Vexholm.Engine;
 namespace Vexholm.Desktop;
 
 /// <summary>
-/// The services that differ on the desktop: the system clock, the browser for web addresses, the
-/// sponsor videos shown as the game's reel with a countdown, and the rating window. A headless run
-/// keeps the simulated ones: videos run unseen to their end, nothing opens a browser, no window asks.
+/// The services that differ on the desktop: the system clock, the sponsor videos shown as the game's
+/// reel with a countdown, the rating window, and the browser for web addresses. A headless run gets
+/// the same reel and window (a recording made in the window replays the same headless: the same
+/// clicks meet the same buttons) but never starts a browser.
 /// </summary>
 internal static class DesktopServices
 {
@@ -19,10 +20,9 @@ internal static class DesktopServices
         var network = SponsorVideos.InstallNetwork(world);
         var reviews = world.GetSystem<PromptedReviews>() ?? world.AddSystem(new PromptedReviews(world, GamePage));
         world.Services.Set<IReviewService>(reviews);
-        if (!window)
-            return;
-        world.Services.Set<IWebLinks>(new SystemWebLinks());
         network.Screen = new SponsorVideoScreen(world);
         reviews.Dialog = new RatingDialog(world);
+        if (window)
+            world.Services.Set<IWebLinks>(new SystemWebLinks());
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Vexholm.Engine;
@@ -217,20 +218,46 @@ internal sealed class AnimatorLayerRunner
             Call(state.Behaviours, machine, hook, info);
     }
 
-    // Kept apart from Notify so that the closure is only made when there are behaviours to call.
     private void Call(IReadOnlyList<StateMachineBehaviour> own, IReadOnlyList<StateMachineBehaviour> machine, StateHook hook, AnimatorStateInfo info)
     {
-        void One(StateMachineBehaviour b)
+        CallEach(own, hook, info);
+        CallEach(machine, hook, info);
+    }
+
+    // Over a copy, so a behaviour may change the list; the copy is rented, as the update hook runs every frame.
+    private void CallEach(IReadOnlyList<StateMachineBehaviour> behaviours, StateHook hook, AnimatorStateInfo info)
+    {
+        var count = behaviours.Count;
+        if (count == 0)
+            return;
+        var copy = ArrayPool<StateMachineBehaviour>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            copy[i] = behaviours[i];
+        try
         {
-            switch (hook)
+            for (var i = 0; i < count; i++)
             {
-                case StateHook.Enter: b.OnStateEnter(_animator, info, _index); break;
-                case StateHook.Update: b.OnStateUpdate(_animator, info, _index); break;
-                default: b.OnStateExit(_animator, info, _index); break;
+                var b = copy[i];
+                try
+                {
+                    switch (hook)
+                    {
+                        case StateHook.Enter: b.OnStateEnter(_animator, info, _index); break;
+                        case StateHook.Update: b.OnStateUpdate(_animator, info, _index); break;
+                        default: b.OnStateExit(_animator, info, _index); break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    Callbacks.Report(_animator, b.GetType().Name, e);
+                }
             }
         }
-        Guard(own, One);
-        Guard(machine, One);
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<StateMachineBehaviour>.Shared.Return(copy);
+        }
     }
 
     private void Guard(IReadOnlyList<StateMachineBehaviour> behaviours, Action<StateMachineBehaviour> call)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -10,30 +11,43 @@ namespace Vexholm.Engine;
 /// </summary>
 internal static class MessageSender
 {
-    private static readonly ConcurrentDictionary<(Type, string, bool, Type?), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, bool, Type?), (MethodInfo Method, bool TakesArgument)?> Cache = new();
 
     /// <summary>Returns how many components received the call; an exception in one is logged and the others still run.</summary>
     public static int Send(GameObject target, string method, object? argument, bool hasArgument)
     {
         var received = 0;
-        foreach (var component in target.Components.ToArray())
+        // A copy of the list, so a receiver may add or remove components; rented, as events fire every frame.
+        var count = target.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+            components[i] = target.Components[i];
+        try
         {
-            if (component.IsDestroyed)
-                continue;
-            var type = component.GetType();
-            var found = Cache.GetOrAdd((type, method, hasArgument, argument?.GetType()),
-                static (key, arg) => PersistentCall.FindMethod(key.Item1, key.Item2, key.Item3, arg, null), argument);
-            if (found is null)
-                continue;
-            received++;
-            try
+            for (var i = 0; i < count; i++)
             {
-                found.Invoke(component, found.GetParameters().Length == 0 ? null : new[] { argument });
+                var component = components[i];
+                if (component.IsDestroyed)
+                    continue;
+                var found = Cache.GetOrAdd((component.GetType(), method, hasArgument, argument?.GetType()), static (key, arg) =>
+                    PersistentCall.FindMethod(key.Item1, key.Item2, key.Item3, arg, null) is { } m ? (m, m.GetParameters().Length > 0) : null, argument);
+                if (found is not { } call)
+                    continue;
+                received++;
+                try
+                {
+                    call.Method.Invoke(component, call.TakesArgument ? new[] { argument } : null);
+                }
+                catch (TargetInvocationException e) when (e.InnerException is not null)
+                {
+                    Callbacks.Report(component, method, e.InnerException);
+                }
             }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                Callbacks.Report(component, method, e.InnerException);
-            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
         }
         return received;
     }

@@ -29,8 +29,11 @@ public sealed class InputRecorder : IDisposable
         Flush();
     }
 
+    /// <summary>Opens a new recording; refuses (IOException) a folder, a FIFO or a device, where the open would hang or write to hardware.</summary>
     public static InputRecorder Create(string path, int seed, string scene, InputBindings? bindings = null)
     {
+        if (FileKinds.Of(path) is FileKind.Directory or FileKind.Special)
+            throw new DataFileException("it is not a regular file (a folder, a FIFO or a device)");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);

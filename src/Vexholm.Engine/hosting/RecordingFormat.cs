@@ -109,8 +109,9 @@ internal static class RecordingFormat
             var invert = r.ReadBoolean();
             var mouse = r.ReadByte();
             var scale = r.ReadSingle();
-            if (!float.IsFinite(scale))
-                throw new FormatException("a mouse scale is not a number");
+            // A scale no binding table uses (the game's is 0.1) would turn one mouse count into an absurd turn.
+            if (!float.IsFinite(scale) || MathF.Abs(scale) > 1000f)
+                throw new FormatException("a mouse scale is not a number in range");
             table.Axis(new AxisBinding(name, negative, positive,
                 pad == NoValue ? null : Checked<GamepadAxis>(pad), invert,
                 mouse == NoValue ? null : Checked<MouseAxis>(mouse), scale));

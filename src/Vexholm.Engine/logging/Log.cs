@@ -114,13 +114,17 @@ public sealed class LogCapture : ILogSink, IDisposable
 /// </summary>
 public sealed class TextLogSink(TextWriter writer, bool flushEachLine = false, LogLevel minLevel = LogLevel.Info) : ILogSink
 {
+    /// <summary>Starts every further line of a message: under the frame and level columns, then a bar.</summary>
+    public const string Continuation = "             | ";
+
     public void Write(in LogEntry entry)
     {
         if (entry.Level < minLevel)
             return;
         var level = entry.Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        var context = entry.Context is null ? "" : $" [{entry.Context}]";
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Frame,6} {level} {entry.Message}{context}"));
+        var context = entry.Context is null ? "" : $" [{LogText.ForLine(entry.Context, Continuation)}]";
+        var message = LogText.ForLine(entry.Message, Continuation);
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.Frame,6} {level} {message}{context}"));
         if (flushEachLine)
             writer.Flush();
     }

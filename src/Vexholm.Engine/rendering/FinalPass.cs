@@ -12,11 +12,11 @@ namespace Vexholm.Engine;
 public static class FinalPass
 {
     /// <summary>Scene light is multiplied by this before the curve.</summary>
-    public const float Exposure = 1.6f;
+    public const float Exposure = 2.2f;
     /// <summary>How much darker the corners of the screen are, 0–1.</summary>
     public const float VignetteStrength = 0.3f;
     /// <summary>Peak-to-peak size of the grain, in display units.</summary>
-    public const float GrainAmount = 0.035f;
+    public const float GrainAmount = 0.025f;
 
     // The filmic curve: x (a x + b) / (x (c x + d) + e), a common fit of the film response used in games.
     private const float A = 2.51f, B = 0.03f, C = 2.43f, D = 0.59f, E = 0.14f;
@@ -55,11 +55,16 @@ public static class FinalPass
         }
         vec3 finalPass(vec3 linear, vec2 uv, vec2 pixel)
         {
-            vec3 c = pow(filmic(linear * {{Exposure}}), vec3(1.0 / brightness));
+            vec3 c = filmic(linear * {{Exposure}});
+            if (brightness != 1.0)
+                c = pow(c, vec3(1.0 / brightness));
             float d = distance(uv, vec2(0.5)) * 1.41421356;
             float t = clamp((d - 0.35) / 0.85, 0.0, 1.0);
             c *= 1.0 - {{VignetteStrength}} * t * t * (3.0 - 2.0 * t);
-            float n = fract(sin(dot(pixel + grainSeed, vec2(12.9898, 78.233))) * 43758.5453);
+            // An integer hash of the pixel and the frame: cheaper than a sine on a software renderer.
+            uvec2 q = uvec2(pixel) * uvec2(1597334673u, 3812015801u);
+            uint h = (q.x ^ q.y ^ uint(grainSeed * 7919.0)) * 1597334673u;
+            float n = float(h >> 8u) * (1.0 / 16777216.0);
             return c + (n - 0.5) * {{GrainAmount}};
         }
         """);

@@ -41,9 +41,9 @@ public sealed class Mesh
     /// <summary>Optional per-vertex colours (merged static geometry keeps material colours here).</summary>
     public Color[]? Colors { get; init; }
 
-    /// <summary>Optional light baked into every vertex (linear, may exceed 1 near a lamp); a mesh that has it
-    /// is drawn with it instead of the lights it was baked from.</summary>
-    public Vector3[]? VertexLight { get; init; }
+    /// <summary>Optional second texture coordinates, into a scene's <see cref="LightMap"/>: a mesh that has them is
+    /// drawn with the baked light found there instead of the lights it was baked from.</summary>
+    public Vector2[]? LightUvs { get; init; }
 
     private static (Vector3, Vector3) ComputeBounds(Vector3[] v)
     {

@@ -136,7 +136,7 @@ public class Constructor : Component
     {
         if (GameGestor.Instance is { CVMenu: { } menu })
             menu.Enabled = true;
-        Require(DoorSalida, false, requiredRed, "");
+        Require(DoorSalida, false, requiredRed, "", "");
         if (Patrol1 != null)
         {
             if (Patrol1.AgentOn)
@@ -148,6 +148,7 @@ public class Constructor : Component
         foreach (var door in puertas)
             ShowDoor(door, true);
         LockDoors(false);
+        ClearRedDoors();
         CarveDoors(false);
         StartLevel(CloudVariables.arena);
     }
@@ -191,7 +192,7 @@ public class Constructor : Component
             return;
         DoorSalida.Transform.SetPositionAndRotation(door.Transform.Position, door.Transform.Rotation);
         door.SetActive(false);
-        Require(DoorSalida, record.doorExitReqKey, requiredRed, _redPrompt, "redDoorKey");
+        Require(DoorSalida, record.doorExitReqKey, requiredRed, _redPrompt, ReqRedKey, "redDoorKey");
     }
 
     private void PlacePatrol(InfoLevel record)
@@ -224,7 +225,7 @@ public class Constructor : Component
             var door = At(puertas, index, "PuertasLocked");
             if (door == null)
                 continue;
-            Require(door, locked, requiredMaze, prompt);
+            Require(door, locked, requiredMaze, prompt, ReqKeyMaze);
             ShowFirstChild(door, false);
         }
     }
@@ -249,9 +250,22 @@ public class Constructor : Component
             return;
         if (redKey != null)
             redKey.Position = record.posRedKey;
-        Require(At(puertas, record.doorRed, "doorRed"), true, requiredRed, _redPrompt, "redDoorKey");
+        Require(At(puertas, record.doorRed, "doorRed"), true, requiredRed, _redPrompt, ReqRedKey, "redDoorKey");
         if (record.have2RedDoor)
-            Require(At(puertas, record.doorRed2, "doorRed2"), true, requiredRed, _redPrompt, "redDoorKey");
+            Require(At(puertas, record.doorRed2, "doorRed2"), true, requiredRed, _redPrompt, ReqRedKey, "redDoorKey");
+    }
+
+    /// <summary>
+    /// The last level's red doors go back to plain doors, or the next level, which may have no red
+    /// key at all, would keep doors that nothing opens.
+    /// </summary>
+    private void ClearRedDoors()
+    {
+        if (loadLevel is not { redKey: true } record)
+            return;
+        Require(At(puertas, record.doorRed, "doorRed"), false, requiredRed, "", "");
+        if (record.have2RedDoor)
+            Require(At(puertas, record.doorRed2, "doorRed2"), false, requiredRed, "", "");
     }
 
     private void MakeApples(ManzanaLayout? layout)
@@ -272,7 +286,11 @@ public class Constructor : Component
     }
 
     /// <summary>Sets or lifts the item an activation asks for, with the prompt it shows meanwhile.</summary>
-    private static void Require(GameObject? target, bool required, InventoryManagerScript.eInventoryItems item, string prompt, [TermKey] string failed = "")
+    /// <remarks>
+    /// A door hidden when the level was built starts only when a later level shows it, and its
+    /// start puts the label of <c>toggleOnInteractionString</c> up: so that term is the prompt's too.
+    /// </remarks>
+    private static void Require(GameObject? target, bool required, InventoryManagerScript.eInventoryItems item, string prompt, [TermKey] string promptKey, [TermKey] string failed = "")
     {
         var use = target != null ? target.GetComponent<VexInteraccionActivar>() : null;
         if (use == null)
@@ -288,6 +306,7 @@ public class Constructor : Component
         if (failed.Length > 0)
             use.failedInteractionString = failed;
         use.interactionString = prompt;
+        use.toggleOnInteractionString = promptKey;
     }
 
     private void ShowCount()

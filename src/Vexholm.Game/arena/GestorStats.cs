@@ -28,10 +28,14 @@ public class GestorStats : Component
     public Monedero? mMonedas;
     public GameObject? wdNoPw;
 
+    /// <summary>
+    /// Opened from the carousel, the panel shows the character the carousel has selected (it
+    /// keeps <see cref="selected"/> up to date), not always the first one.
+    /// </summary>
     protected override void OnEnable()
     {
-        UpdateStat(0);
         UpdateCloudData();
+        UpdateStat(selected);
     }
 
     /// <summary>Each character's stored power level, applied to its record.</summary>

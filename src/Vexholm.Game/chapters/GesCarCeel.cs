@@ -170,7 +170,7 @@ public class GesCarCeel : GestorMapa
         Gestor?.SacaBtnSaltacheck();
         Log.Info("guardamos por ffirst check" + 1, this);
         tryCheck = 1;
-        Show(wdCheckPont, true);
+        ShowWindow();
         Show(videoCheck?.GameObject, false);
         Show(coinCheck?.GameObject, false);
         SetText(myMenu?.fraseCheck, Localization.Translate(World, "lv2hint3"));
@@ -182,7 +182,7 @@ public class GesCarCeel : GestorMapa
         SetMenuOrder(WindowOrder);
         tryCheck = openCheck;
         if (checkSaved < openCheck)
-            Show(wdCheckPont, true);
+            ShowWindow();
         Show(videoCheck?.GameObject, true);
         Show(coinCheck?.GameObject, true);
         SetText(myMenu?.fraseCheck, Localization.Translate(World, "checkAnswer"));
@@ -324,6 +324,13 @@ public class GesCarCeel : GestorMapa
             VexiPlayer.Instance.GameObject.Layer = 0;
         Gestor?.prevCinematica();
         Brain(true);
+    }
+
+    /// <summary>The window opens over play; on the desktop the pointer comes free so its buttons can be clicked.</summary>
+    private void ShowWindow()
+    {
+        Show(wdCheckPont, true);
+        World.Input.CursorLocked = false;
     }
 
     private void HideMarker(int index)

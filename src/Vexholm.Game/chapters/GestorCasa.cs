@@ -66,6 +66,19 @@ public class GestorCasa : GestorMapa
         Gestor?.SacaTexto("lv1intro2");
     }
 
+    /// <summary>
+    /// After the noise restart, while the screen is still black: the skip window offers a sponsor
+    /// video to go on from the room door (the next checkpoint) instead of the bed. Offered only from
+    /// the bed and once the sponsor videos have started; the window pauses the level until answered.
+    /// </summary>
+    public void OfreceSalto()
+    {
+        if (GestorIA.Instance is not { checkPoinActivo: 0 } || InstanceADS.Instance is not { Service.IsInitialized: true })
+            return;
+        Log.Info("ofrecemos continuar por video", this);
+        mGestBtn?.AvanzaCheck();
+    }
+
     /// <summary>Tutorial step 1: only the crouch button, pulsing; its press runs step 2.</summary>
     public void SeqTuto()
     {

@@ -414,6 +414,7 @@ public class GameGestor : LevelSingleton<GameGestor>
             VexiPlayer.Instance!.Transform.Position = room!.Position;
         Comenzamos();
         house?.SeqTuto();
+        house?.OfreceSalto();
     }
 
     /// <summary>Entry into a brief look-at cut-scene; nothing happens while an enemy chases.</summary>

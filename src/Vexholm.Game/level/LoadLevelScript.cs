@@ -118,6 +118,8 @@ public class LoadLevelScript : LevelSingleton<LoadLevelScript>
         }
         if (Resolve(level) is not { } scene)
             return;
+        // The player may have switched the language since this loader was made.
+        loading = Localization.Translate(World, "txloading");
         cvGroup?.DoFadeIn();
         if (CardOf(level) is { } card)
             ShowCard(card.Picture, card.Title);

@@ -112,6 +112,9 @@ public class MenuHUD : LevelSingleton<MenuHUD>
 
     public void LoadGranja() => LoadLevelScript.Instance?.LoadMainMenu("Lv3Granja");
 
+    /// <summary>The bad ending's "try again": this chapter from its loading card.</summary>
+    public void ReloadLevel() => LoadLevelScript.Instance?.LoadMainMenu(World.Scenes.ActiveScene.Name);
+
     /// <summary>The main menu without the loading screen.</summary>
     public void LoadMenu()
     {

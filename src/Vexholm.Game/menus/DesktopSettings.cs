@@ -11,8 +11,8 @@ namespace vexholm;
 /// </summary>
 public class DesktopSettings : Component
 {
-    public const float MinScale = 0.5f, MaxScale = 1f;
-    public const float MinBrightness = 0.5f, MaxBrightness = 2f;
+    public const float MinScale = DisplayPreferences.MinResolutionScale, MaxScale = DisplayPreferences.MaxResolutionScale;
+    public const float MinBrightness = DisplayPreferences.MinBrightness, MaxBrightness = DisplayPreferences.MaxBrightness;
 
     public Toggle? fullScreen;
     public Slider? resolutionScale;
@@ -21,9 +21,9 @@ public class DesktopSettings : Component
     public Slider? brightness;
     public Text? scaleText, volumeText, brightnessText;
 
-    public static float ResolutionScaleOf(IPreferences prefs) => PreferenceKeys.ReadFloat(prefs, PreferenceKeys.ResolutionScale, 1f, MinScale, MaxScale);
+    public static float ResolutionScaleOf(IPreferences prefs) => DisplayPreferences.ResolutionScale(prefs);
     public static float MasterVolumeOf(IPreferences prefs) => PreferenceKeys.ReadFloat(prefs, PreferenceKeys.MasterVolume, 1f, 0f, 1f);
-    public static float BrightnessOf(IPreferences prefs) => PreferenceKeys.ReadFloat(prefs, PreferenceKeys.Brightness, 1f, MinBrightness, MaxBrightness);
+    public static float BrightnessOf(IPreferences prefs) => DisplayPreferences.Brightness(prefs);
 
     /// <summary>Shown every time the panel opens, so both menus agree on the stored values.</summary>
     protected override void OnEnable()

@@ -33,6 +33,9 @@ public class InstanceADS : Component
     public Text? TextAge;
     public Slider? slEdad;
 
+    /// <summary>The age window's confirm button, selected when the window shows and nothing else is.</summary>
+    public Button? botonEdad;
+
     /// <summary>The short sequence that frames an interstitial; its signals call <see cref="ShowInterstitialAds"/> and <see cref="FinDeVideo"/>.</summary>
     public PlayableDirector? cineAds;
 
@@ -50,6 +53,7 @@ public class InstanceADS : Component
 
     private IAdvertising? _ads;
     private bool _started;
+    private bool _pausedForVideo;
 
     public IAdvertising? Service => _ads;
 
@@ -86,7 +90,13 @@ public class InstanceADS : Component
         if (Preferences.Of(World).HasKey(PreferenceKeys.Edad))
             SetAge();
         else if (CanvasEdad != null)
+        {
             CanvasEdad.SetActive(true);
+            // Enter answers it, unless a menu already holds the keyboard's selection.
+            var events = EventSystem.Get(World);
+            if (botonEdad != null && events.CurrentSelected == null)
+                events.SetSelectedGameObject(botonEdad.GameObject);
+        }
         else
         {
             Log.Warning("InstanceADS: no age window to ask with; the service starts without the answer.", this);
@@ -278,12 +288,22 @@ public class InstanceADS : Component
 
     private void PauseLevel()
     {
-        if (enGamePlay)
-            GameGestor.Instance?.PauseGame();
+        if (!enGamePlay || GameGestor.Instance is not { } gestor)
+            return;
+        gestor.PauseGame();
+        _pausedForVideo = true;
     }
 
+    // Only a pause this manager made for a video is undone: a failed load (which repeats every
+    // second while no video can load) must not start a level that a menu or a window paused.
     private void ResumeLevel()
     {
+        if (!_pausedForVideo)
+            return;
+        _pausedForVideo = false;
+        // The options menu opened over the video (Escape) keeps the level paused until it is closed.
+        if (InteractionManagerScript.Instance is { currentInteractionState: InteractionManagerScript.eInteractionState.IN_MENU })
+            return;
         if (enGamePlay)
             GameGestor.Instance?.ResumeGame();
     }

@@ -91,7 +91,7 @@ public class KeyBindingRow : Component
         StopAllOtherRows();
         (_listeningKey, _listeningPad) = (key, !key);
         _armedFrame = (int)Time.FrameCount;
-        MenuNavigator.Suspended = true;
+        MenuNavigator.HoldOf(World).Suspended = true;
         Show();
     }
 
@@ -100,9 +100,11 @@ public class KeyBindingRow : Component
         if (!IsListening)
             return;
         (_listeningKey, _listeningPad) = (false, false);
-        MenuNavigator.Suspended = false;
-        if (EngineObject.IsAlive(GameObject))
+        if (EngineObject.IsAlive(GameObject) && GameObject.World is { } world)
+        {
+            MenuNavigator.HoldOf(world).Suspended = false;
             Show();
+        }
     }
 
     private void StopAllOtherRows()

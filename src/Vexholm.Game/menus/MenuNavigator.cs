@@ -6,8 +6,8 @@ namespace vexholm;
 
 /// <summary>
 /// Keyboard and gamepad for one menu screen: arrows, the d-pad or the left stick move between its
-/// controls (left and right change a selected slider or list instead), Return or the gamepad's south
-/// button presses, Escape or the east button goes back. The first move lands on
+/// controls (left and right change a selected slider or list instead), Escape or the east button goes
+/// back; Return or the gamepad's south button press through the event system. The first move lands on
 /// <see cref="firstSelected"/>. While it is on, the event system's own arrow handling is off, so a
 /// key never counts twice.
 /// </summary>
@@ -24,17 +24,31 @@ public class MenuNavigator : Component
     /// <summary>Escape or the gamepad's east button.</summary>
     public EngineEvent OnBack = new();
 
-    /// <summary>Set while a control listens for a key of its own (rebinding): the navigator stands aside.</summary>
-    public static bool Suspended;
+    /// <summary>A control listening for a key of its own (rebinding): the world's navigators stand aside meanwhile.</summary>
+    public sealed class Hold
+    {
+        public bool Suspended;
+    }
+
+    public static Hold HoldOf(World world)
+    {
+        if (world.Services.TryGet<Hold>(out var hold))
+            return hold;
+        hold = new Hold();
+        world.Services.Add(hold);
+        return hold;
+    }
+
+    [NotCloned] private Hold? _hold;
 
     [NotCloned] private ushort _padBefore;
     [NotCloned] private Vector2 _stickBefore;
     [NotCloned] private bool _backBefore = true;
 
-    [NotCloned] private BaseEventData? _submit;
 
     protected override void OnEnable()
     {
+        _hold = HoldOf(World);
         EventSystem.Get(World).SendNavigationEvents = false;
         _backBefore = true;
     }
@@ -56,10 +70,12 @@ public class MenuNavigator : Component
         var backDown = back && !_backBefore;
         var direction = Direction(input, pressed, stick);
         (_padBefore, _stickBefore, _backBefore) = (pad, stick, back);
-        if (Suspended)
+        var events = EventSystem.Get(World);
+        // Another screen's navigator turned the event system's arrows back on as it went away.
+        events.SendNavigationEvents = false;
+        if (_hold is { Suspended: true })
             return;
 
-        var events = EventSystem.Get(World);
         var selected = events.CurrentSelected?.GetComponent<Selectable>();
         var usable = selected != null && selected!.IsActiveAndEnabled && selected.IsInteractable();
         if (backDown && !(selected is InputField { IsFocused: true }))
@@ -74,9 +90,10 @@ public class MenuNavigator : Component
                 events.SetSelectedGameObject(firstSelected.GameObject);
             return;
         }
+        // The press itself (Return, south) reaches the selected control through the event system.
         if (submit)
-            EventDispatch.ExecuteOn<ISubmitHandler, BaseEventData>(selected!.GameObject, _submit ??= new BaseEventData(events), static (h, e) => h.OnSubmit(e));
-        else if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
+            return;
+        if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))
             return;
         else if (direction != Vector2.Zero)
             events.Navigate(direction);

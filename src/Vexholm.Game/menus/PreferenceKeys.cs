@@ -50,7 +50,7 @@ public static class PreferenceKeys
     public const string FullScreen = "fullscreen";
 
     /// <summary>Float 0.5–1.0, absent 1.0: the share of the window's pixels the 3D view is drawn at.</summary>
-    public const string ResolutionScale = "resolutionscale";
+    public const string ResolutionScale = DisplayPreferences.ResolutionScaleKey;
 
     /// <summary>1 = moving the mouse or the right stick up looks down.</summary>
     public const string InvertMouse = BindingOverrides.InvertKey;
@@ -59,7 +59,7 @@ public static class PreferenceKeys
     public const string MasterVolume = "mastervolume";
 
     /// <summary>Float 0.5–2.0, absent 1.0: the picture's brightness.</summary>
-    public const string Brightness = "brightness";
+    public const string Brightness = DisplayPreferences.BrightnessKey;
 
     public const float FirstRunLookSensitivity = 5f;
 

@@ -18,8 +18,23 @@ public class RateCode : Component
     {
         Log.Info("llamada", this);
         _reviewManager = Reviews.Of(World).CreateClient();
-        StartRoutine(requireRate(_reviewManager), nameof(requireRate));
+        Runner().StartRoutine(requireRate(_reviewManager), nameof(requireRate));
     }
+
+    // The loader asks on the frame its scene gives way to the next one, and goes with it: the
+    // request runs on an object of its own that outlives the scene.
+    private Component Runner()
+    {
+        if (World.Services.TryGet<RequestRunner>(out var runner) && runner != null)
+            return runner;
+        var go = World.CreateObject("RateRequests");
+        World.DontDestroyOnLoad(go);
+        runner = go.AddComponent<RequestRunner>();
+        World.Services.Set(runner);
+        return runner;
+    }
+
+    private sealed class RequestRunner : Component;
 
     private IEnumerator requireRate(IReviewClient client)
     {
@@ -32,7 +47,7 @@ public class RateCode : Component
             yield break;
         }
         _playReviewInfo = request.Result;
-        StartRoutine(MuestraRate(client, request.Result), nameof(MuestraRate));
+        Runner().StartRoutine(MuestraRate(client, request.Result), nameof(MuestraRate));
     }
 
     private IEnumerator MuestraRate(IReviewClient client, ReviewTicket ticket)

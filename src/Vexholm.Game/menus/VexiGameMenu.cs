@@ -234,7 +234,10 @@ public class VexiGameMenu : VexMenu
     {
         deactivateMenu();
         Time.TimeScale = 1f;
-        Loader()?.LoadMenu();
+        if (Loader() is { } loader)
+            loader.LoadMenu();
+        else
+            StraightToTheMenu();
     }
 
     /// <summary>To the main menu through the loading screen.</summary>
@@ -242,7 +245,19 @@ public class VexiGameMenu : VexMenu
     {
         deactivateMenu();
         Time.TimeScale = 1f;
-        Loader()?.LoadMainMenu(LoadLevelScript.MainMenu);
+        if (Loader() is { } loader)
+            loader.LoadMainMenu(LoadLevelScript.MainMenu);
+        else
+            StraightToTheMenu();
+    }
+
+    /// <summary>A level without a scene loader (a development level) still leads back, without the loading screen.</summary>
+    private void StraightToTheMenu()
+    {
+        if (World.Scenes.Exists(LoadLevelScript.MainMenu))
+            World.Scenes.LoadScene(LoadLevelScript.MainMenu);
+        else
+            Log.Error("VexiGameMenu: there is no main menu to go back to.", this);
     }
 
     public void Openrul(string url)
@@ -272,15 +287,15 @@ public class VexiGameMenu : VexMenu
         var onGestor = GameGestor.Instance != null ? GameGestor.Instance!.GetComponent<LoadLevelScript>() : null;
         var loader = onGestor ?? LoadLevelScript.Instance;
         if (loader == null)
-            Log.Error("VexiGameMenu: this level has no scene loader; the main menu cannot load.", this);
+            Log.Warning("VexiGameMenu: this level has no scene loader; the main menu loads without the loading screen.", this);
         return loader;
     }
 
-    /// <summary>The label names the side the crouch button is on now.</summary>
+    /// <summary>The label says where pressing it moves the crouch button: to the right while it sits on the left.</summary>
     private void ShowCrouchSide()
     {
         VexHud.Instance?.MoveCrouch(left);
-        SetLabel(left ? "btnleft" : "btnrigh");
+        SetLabel(left ? "btnrigh" : "btnleft");
     }
 
     private void SetLabel([TermKey] string term)

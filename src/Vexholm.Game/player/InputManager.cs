@@ -128,7 +128,9 @@ public sealed class InputManager : LevelSingleton<InputManager>
         var input = Input;
         // A click on an on-screen button is answered by the button (the use button calls the
         // interaction itself); read as the interact key too, one click would use twice.
-        if (!ClickOnOnScreenButton(input))
+        // A click with the pointer free captures it for looking around (PointerCapture); it does not
+        // also use whatever happens to be under the reticle.
+        if (!ClickOnOnScreenButton(input) && !CaptureClick(input))
             Follow(input, "Interact", eInput.INPUT_INTERACT);
         Follow(input, "Close", eInput.INPUT_CLOSE);
         Follow(input, "Put In Inventory", eInput.INPUT_PUT_IN_INVENTORY);
@@ -150,6 +152,9 @@ public sealed class InputManager : LevelSingleton<InputManager>
 
     private bool ClickOnOnScreenButton(InputTable input) =>
         input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && PointerCapture.OverOnScreenButton(World);
+
+    private bool CaptureClick(InputTable input) =>
+        input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && (!input.CursorLocked || input.CursorCapturedFrame == World.Time.FrameCount);
 
     private static bool HeldWithoutMouse(InputTable input, string engineName)
     {

@@ -11,6 +11,7 @@ public sealed class PointerCapture : Component
 {
     private CamController? _cam;
 
+
     protected override void Start() => _cam = GetComponent<CamController>();
 
     protected override void Update()
@@ -22,7 +23,10 @@ public sealed class PointerCapture : Component
         if (input.CursorLocked && (!playing || input.GetButtonDown("Menu")))
             input.CursorLocked = false;
         else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left) && !OverOnScreenButton(World))
+        {
             input.CursorLocked = true;
+            input.CursorCapturedFrame = World.Time.FrameCount;
+        }
         // A captured pointer is hidden and only looks around; where it would be is no place to click.
         EventSystem.Get(World).SendMouseEvents = !input.CursorLocked;
     }

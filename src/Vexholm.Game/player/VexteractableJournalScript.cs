@@ -24,7 +24,7 @@ public class VexteractableJournalScript : BaseInteraccion
             inventory.notes.Add(new NoteEntry(noteTitle, noteBody));
         deactivateJournal();
         var interaction = InteractionManagerScript.Instance;
-        if (interaction == null || VexMenu.Instance == null)
+        if (string.IsNullOrEmpty(noteBody) || interaction == null || VexMenu.Instance == null)
             return;
         interaction!.openMenu();
         VexMenu.Instance!.SacaNotasAntes();

@@ -17,6 +17,8 @@ internal sealed class FarmFixture : IDisposable
     {
         var prefs = new PreferencesStore(Path.Combine(_dir, "preferences.json"));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
+        // A player who reached the farm answered the first start's age question long ago.
+        prefs.SetInt(PreferenceKeys.Edad, 18);
         prefs.Save();
         prepare?.Invoke(_dir);
         Log = Engine.Log.Capture();

@@ -151,12 +151,43 @@ internal sealed class HouseBot(HeadlessHost host)
             return;
         host.RunUntil(() => window.ActiveInHierarchy || Preferences.Of(World).HasKey(PreferenceKeys.Edad), 10, "the age question or its stored answer");
         if (window.ActiveInHierarchy)
-            _hands.Click(window.Transform.Find("btnEdad")!.GameObject, "the age window's confirm button");
+            _hands.Click(window.Transform.FindRecursive("btnEdad")!.GameObject, "the age window's confirm button");
+    }
+
+    /// <summary>Caught: the continue window comes up over the black screen; wait for it.</summary>
+    public GameObject WaitForTheContinueWindow()
+    {
+        host.RunUntil(() => MenuHUD.Instance!.wdContinue!.ActiveInHierarchy, 400, "the continue window");
+        return MenuHUD.Instance!.wdContinue!;
+    }
+
+    /// <summary>Clicks the window's video button and sits through the sponsor video to its end, as long as one plays.</summary>
+    public void WatchAVideoToContinue()
+    {
+        var window = WaitForTheContinueWindow();
+        _hands.Click(window.Transform.Find("btnVerVideos")!.GameObject, "the continue window's video button");
+        host.RunFrames(2);
+        WaitOutTheSponsorVideo();
+    }
+
+    /// <summary>"No thanks": back to the bed.</summary>
+    public void RefuseToContinue()
+    {
+        var window = WaitForTheContinueWindow();
+        _hands.Click(window.Transform.Find("btnNoVideo")!.GameObject, "the continue window's refuse button");
+    }
+
+    /// <summary>A sponsor video fills the screen: a player waits for it to end.</summary>
+    public void WaitOutTheSponsorVideo()
+    {
+        if (World.Services.TryGet<IAdvertising>(out var ads) && ads is AdNetwork network)
+            host.RunUntil(() => network.Showing is null, 3000, "the end of the sponsor video");
     }
 
     /// <summary>Waits for the skip button of a playing cinematic and clicks it, then waits until the screen clears and the player has control.</summary>
     public void SkipIntro()
     {
+        WaitOutTheSponsorVideo();
         _hands.ClickWhenShown(() => MenuHUD.Instance!.botonSkip, "the skip button", 400);
         var black = MenuHUD.Instance!.FadeBackBlack!.canvasGroup!;
         host.RunUntil(() => black.Alpha >= 0.99f, 100, "the screen to go black after the skip");

@@ -9,8 +9,10 @@ internal sealed class HouseFixture : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("vexholm-house-").FullName;
 
-    public HouseFixture()
+    /// <param name="prepare">Writes files into the data folder before the game starts on it.</param>
+    public HouseFixture(Action<string>? prepare = null)
     {
+        prepare?.Invoke(_dir);
         Log = Engine.Log.Capture();
         var world = GameScenes.CreateWorld(seed: 1);
         GameServices.Install(world, _dir);
@@ -18,6 +20,12 @@ internal sealed class HouseFixture : IDisposable
         world.Scenes.LoadNow(GameScenes.House);
         Host.RunFrame();
     }
+
+    /// <summary>A first start asks the player's age over everything: answer it, so the house can be played.</summary>
+    public void AnswerTheAgeQuestion() => new HouseBot(Host).AnswerTheAgeQuestion();
+
+    /// <summary>Caught, the child is offered a sponsor video to go on; say no, as the house always went.</summary>
+    public void RefuseToContinue() => new HouseBot(Host).RefuseToContinue();
 
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
@@ -27,6 +35,7 @@ internal sealed class HouseFixture : IDisposable
     public VexiPlayer Player => VexiPlayer.Instance!;
     public TouchActions Panel => VexHud.Instance!.GetComponentInChildren<TouchActions>(includeInactive: true)!;
     public string Hint => MenuHUD.Instance!.pistas!.Value;
+    public string DataDir => _dir;
     public string ProgressPath => Path.Combine(_dir, GameServices.ProgressFile);
 
     public string Text(string key) => Localization.Translate(World, key);
@@ -43,6 +52,7 @@ internal sealed class HouseFixture : IDisposable
     /// <summary>Skips the intro as a player would, once the skip button shows, and waits out the start sequence.</summary>
     public void SkipIntroAndStart()
     {
+        AnswerTheAgeQuestion();
         Host.RunUntil(() => MenuHUD.Instance!.botonSkip!.ActiveSelf, 400, "the skip button");
         Click(MenuHUD.Instance!.botonSkip);
         RunSeconds(Gestor.timeFade + 0.2f);

@@ -168,6 +168,7 @@ public sealed class HouseNoiseScenario
         var room = VexCore.Instance!.puntoIni!.checkP1!.Position;
         Assert.True(Vector3.Distance(room, house.Player.Transform.Position) < 0.5f, $"player at {house.Player.Transform.Position}");
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        house.RefuseToContinue();
         house.RunSeconds(house.Gestor.timeFade + 0.2f);
         var bed = VexCore.Instance!.puntoIni!.checkP0!.Position;
         Assert.True(Vector3.Distance(bed, house.Player.Transform.Position) < 0.5f);

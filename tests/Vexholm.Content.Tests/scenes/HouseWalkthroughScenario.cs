@@ -72,8 +72,63 @@ public sealed class HouseWalkthroughScenario
         house.RunSeconds(3.2f);
         Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP1!.Position, house.Player.Transform.Position) < 0.5f);
         Assert.Equal(2, house.Logged("paso 1 tutorial"));
+        Assert.Equal(0f, house.World.Time.TimeScale);
+        bot.RefuseToContinue();
         house.RunSeconds(house.Gestor.timeFade);
         Assert.True(house.Casa.roomDoor!.isClosed);
         Assert.True(Vector3.Distance(VexCore.Instance.puntoIni.checkP0!.Position, house.Player.Transform.Position) < 0.5f);
+        Assert.Equal(0, GestorIA.Instance!.checkPoinActivo);
+    }
+
+    /// <summary>Caught on the boards, the child goes on from the room door after a sponsor video watched to its end; the level waits meanwhile.</summary>
+    [Fact]
+    public void Caught_in_the_hallway_a_sponsor_video_lets_the_child_go_on_from_the_room_door()
+    {
+        using var house = new HouseFixture();
+        var bot = new HouseBot(house.Host);
+        bot.LeaveTheBedroomQuietly();
+        bot.WalkOntoTheCreakingBoards(heard: () => house.Gestor.porRuido);
+        bot.WaitForTheContinueWindow();
+        var network = (AdNetwork)Advertising.Of(house.World);
+        Assert.True(network.Rewarded.IsLoaded);
+
+        bot.Hands.Click(MenuHUD.Instance!.wdContinue!.Transform.Find("btnVerVideos")!.GameObject, "the video button");
+        house.Host.RunFrames(2);
+        Assert.Equal("jumpToCheck", network.Showing!.Placement);
+        var timeBefore = house.World.Time.Time;
+        house.Host.RunFrames(200);
+        Assert.Equal(timeBefore, house.World.Time.Time);
+        Assert.Equal(0, house.Logged("Empezamos en 0"));
+
+        bot.WaitOutTheSponsorVideo();
+        Assert.Equal(1, house.Logged("Empezamos en 0"));
+        Assert.False(MenuHUD.Instance.wdContinue.ActiveSelf);
+        house.RunSeconds(house.Gestor.timeFade + 0.3f);
+        Assert.Equal(1f, house.World.Time.TimeScale);
+        Assert.Equal(1, GestorIA.Instance!.checkPoinActivo);
+        Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP1!.Position, house.Player.Transform.Position) < 0.5f);
+    }
+
+    /// <summary>With no video to show, the video button only says so; refusing sends the child to bed as before.</summary>
+    [Fact]
+    public void With_no_sponsor_video_to_show_the_child_goes_back_to_bed()
+    {
+        using var house = new HouseFixture();
+        Preferences.Of(house.World).SetInt(SponsorVideos.NoVideoSetting, 1);
+        var bot = new HouseBot(house.Host);
+        bot.LeaveTheBedroomQuietly();
+        bot.WalkOntoTheCreakingBoards(heard: () => house.Gestor.porRuido);
+        var window = bot.WaitForTheContinueWindow();
+
+        bot.Hands.Click(window.Transform.Find("btnVerVideos")!.GameObject, "the video button");
+        Assert.True(InstanceADS.Instance!.avisoSinVideo!.ActiveSelf);
+        Assert.True(window.ActiveSelf);
+        Assert.Null(((AdNetwork)Advertising.Of(house.World)).Showing);
+
+        bot.RefuseToContinue();
+        house.RunSeconds(house.Gestor.timeFade + 0.3f);
+        Assert.Equal(0, GestorIA.Instance!.checkPoinActivo);
+        Assert.True(Vector3.Distance(VexCore.Instance!.puntoIni!.checkP0!.Position, house.Player.Transform.Position) < 0.5f);
+        Assert.Equal(0, house.Logged("Empezamos en 0"));
     }
 }

@@ -28,7 +28,16 @@ public sealed class MonkeyScenario : IDisposable
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Random_input_never_breaks_the_scene(string scene)
+    public async Task Random_input_never_breaks_the_scene(string scene)
+    {
+        // On a worker, so a frame that never returns fails the test instead of holding up the whole run.
+        var run = Task.Run(() => Play(scene));
+        var finished = await Task.WhenAny(run, Task.Delay(SceneBudget + TimeSpan.FromSeconds(30)));
+        Assert.True(finished == run, $"'{scene}': a frame never returned; the frame loop hangs");
+        await run;
+    }
+
+    private void Play(string scene)
     {
         using var log = Log.Capture();
         var world = GameScenes.CreateWorld(seed: 7);

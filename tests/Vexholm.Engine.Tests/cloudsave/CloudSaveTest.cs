@@ -2,51 +2,9 @@ using Vexholm.Engine;
 
 namespace Vexholm.Engine.Tests.cloudsave;
 
-/// <summary>Two or more devices sharing one cloud folder, each with its own device copy.</summary>
-public sealed class CloudSaveTest : IDisposable
+/// <summary>Two or more devices sharing one cloud folder: currencies, damaged copies, the folder setting.</summary>
+public sealed class CloudSaveTest : CloudDevices
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("vexholm-cloud-").FullName;
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private string CloudDir => Path.Combine(_root, "cloud");
-    private string DevicePath(string device) => Path.Combine(_root, device, "progress.vexsave");
-
-    /// <summary>Each device's own UTC clock; all start at the same time and the test moves them.</summary>
-    private readonly Dictionary<string, FixedClock> _clocks = new();
-
-    private FixedClock ClockOf(string device)
-    {
-        if (!_clocks.TryGetValue(device, out var clock))
-            _clocks[device] = clock = new FixedClock(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero));
-        return clock;
-    }
-
-    /// <summary>Real time passes for every device alike.</summary>
-    private void Wait(TimeSpan time)
-    {
-        foreach (var clock in _clocks.Values)
-            clock.Advance(time);
-    }
-
-    /// <summary>Starts a device as the game does: register, then initialize with automatic sign-in and load.</summary>
-    private LocalCloudSave StartDevice(string device, bool cloud = true)
-    {
-        var save = new LocalCloudSave(DevicePath(device), new CloudSaveOptions(cloud ? CloudDir : null), device, ClockOf(device));
-        save.RegisterCurrency("monedas", 0, allowNegative: false);
-        save.RegisterInt("capitulo", 0, CloudConflictRule.Latest);
-        save.RegisterInt("arena", 1, CloudConflictRule.Latest);
-        save.RegisterString("namePlayer", "Vexholm Player", CloudConflictRule.Latest);
-        save.Initialize(cloudSaveEnabled: cloud, autoSignIn: true, autoCloudLoad: true);
-        return save;
-    }
-
-    private static void Earn(ICloudSave save, int coins)
-    {
-        save.SetCurrency("monedas", save.GetCurrency("monedas") + coins);
-        save.Save();
-    }
-
     [Theory]
     [InlineData(10, 5)]
     [InlineData(0, 7)]
@@ -109,133 +67,6 @@ public sealed class CloudSaveTest : IDisposable
         Assert.True(log.Contains("cannot go below 0"));
     }
 
-    [Theory]
-    [InlineData("a", "b")]
-    [InlineData("b", "a")]
-    [InlineData("b", "b")]
-    public void The_later_edit_of_a_latest_variable_wins_on_every_device(string firstEditor, string laterEditor)
-    {
-        // Device "b" has done more writes of its own, so its logical clock is ahead of "a"'s: the
-        // later edit must still win, as a wall clock set wrong on one device would not order it.
-        var b = StartDevice("b");
-        for (var i = 0; i < 5; i++)
-            b.SetInt("arena", i + 1);
-        b.Save();
-        StartDevice("a").Save();
-
-        var first = StartDevice(firstEditor);
-        first.SetInt("capitulo", 1);
-        first.Save();
-
-        var later = StartDevice(laterEditor);
-        Assert.Equal(1, later.GetInt("capitulo"));
-        later.SetInt("capitulo", 2);
-        later.Save();
-
-        Assert.Equal(2, StartDevice("a").GetInt("capitulo"));
-        Assert.Equal(2, StartDevice("b").GetInt("capitulo"));
-    }
-
-    [Fact]
-    public void A_rename_made_later_but_offline_on_a_device_that_wrote_less_wins_after_both_sync()
-    {
-        StartDevice("a").Save();
-        var b = StartDevice("b");
-        for (var i = 0; i < 6; i++)
-            b.SetInt("arena", i + 2);
-        b.SetString("namePlayer", "Bea");
-        b.Save();
-
-        Wait(TimeSpan.FromMinutes(3));
-        var offline = StartDevice("a", cloud: false);
-        offline.SetString("namePlayer", "Ana");
-        offline.Save();
-
-        Wait(TimeSpan.FromMinutes(1));
-        StartDevice("a").Save();
-        StartDevice("b").Save();
-        Assert.Equal("Ana", StartDevice("a").GetString("namePlayer"));
-        Assert.Equal("Ana", StartDevice("b").GetString("namePlayer"));
-        Assert.Equal(7, StartDevice("a").GetInt("arena"));
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void With_a_device_clock_a_day_off_an_edit_made_after_seeing_another_still_wins_and_coins_add_up(int days)
-    {
-        ClockOf("a").Advance(TimeSpan.FromDays(days));
-        var b = StartDevice("b");
-        b.SetString("namePlayer", "Bea");
-        Earn(b, 10);
-
-        Wait(TimeSpan.FromSeconds(30));
-        var a = StartDevice("a");
-        Assert.Equal("Bea", a.GetString("namePlayer"));
-        a.SetString("namePlayer", "Ana");
-        Earn(a, 5);
-        Assert.Equal("Ana", StartDevice("b").GetString("namePlayer"));
-
-        Wait(TimeSpan.FromSeconds(30));
-        b = StartDevice("b");
-        b.SetString("namePlayer", "Cid");
-        Earn(b, 1);
-
-        for (var round = 0; round < 3; round++)
-        {
-            a = StartDevice("a");
-            b = StartDevice("b");
-            a.Save();
-            b.Save();
-            Assert.Equal("Cid", a.GetString("namePlayer"));
-            Assert.Equal("Cid", b.GetString("namePlayer"));
-            Assert.Equal(16, a.GetCurrency("monedas"));
-            Assert.Equal(16, b.GetCurrency("monedas"));
-        }
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void Edits_made_offline_on_both_devices_settle_on_the_same_value_everywhere(int days)
-    {
-        ClockOf("a").Advance(TimeSpan.FromDays(days));
-        StartDevice("a").Save();
-        StartDevice("b").Save();
-        var a = StartDevice("a", cloud: false);
-        var b = StartDevice("b", cloud: false);
-        a.SetInt("capitulo", 1);
-        b.SetInt("capitulo", 2);
-        a.Save();
-        b.Save();
-
-        StartDevice("a").Save();
-        StartDevice("b").Save();
-        var onA = StartDevice("a").GetInt("capitulo");
-        Assert.Equal(onA, StartDevice("b").GetInt("capitulo"));
-        // The stamps compare the clocks: the device whose clock runs a day ahead wrote "later".
-        Assert.Equal(days > 0 ? 1 : 2, onA);
-    }
-
-    [Fact]
-    public void A_copy_of_the_first_format_is_read_and_its_counter_stamps_lose_to_any_new_change()
-    {
-        // The first format stamped changes with a plain counter (here 40) instead of a time.
-        var body = """{"device":"old","clock":40,"values":{"namePlayer":{"string":"Old","clock":40,"device":"zz"},"capitulo":{"int":2,"clock":39,"device":"zz"}},"currencies":{"monedas":{"zz":{"earned":30,"spent":5}}}}""";
-        Directory.CreateDirectory(CloudDir);
-        File.WriteAllText(Path.Combine(CloudDir, "player.vexsave"), services.HostileFilesTest.WithChecksum(body));
-
-        var a = StartDevice("a");
-        Assert.Equal("Old", a.GetString("namePlayer"));
-        Assert.Equal(2, a.GetInt("capitulo"));
-        Assert.Equal(25, a.GetCurrency("monedas"));
-        a.SetString("namePlayer", "New");
-        a.Save();
-
-        Assert.Equal("New", StartDevice("b").GetString("namePlayer"));
-        Assert.Equal(2, StartDevice("b").GetInt("capitulo"));
-    }
-
     [Fact]
     public void A_duplicated_key_in_the_cloud_copy_does_not_stop_a_coin_reward_and_no_coin_is_lost()
     {
@@ -259,7 +90,7 @@ public sealed class CloudSaveTest : IDisposable
     {
         var a = StartDevice("a");
         a.Save();
-        var elsewhere = Path.Combine(_root, "elsewhere");
+        var elsewhere = Path.Combine(Root, "elsewhere");
         File.WriteAllText(elsewhere, "not the game's");
         File.CreateSymbolicLink(Path.Combine(CloudDir, "player.vexsave.tmp"), "../elsewhere");
 
@@ -272,7 +103,7 @@ public sealed class CloudSaveTest : IDisposable
     [Fact]
     public void A_device_copy_that_cannot_be_written_is_reported_and_play_goes_on_in_memory()
     {
-        File.WriteAllText(Path.Combine(_root, "a"), "a file where the device folder should be");
+        File.WriteAllText(Path.Combine(Root, "a"), "a file where the device folder should be");
         var a = StartDevice("a", cloud: false);
         var failures = 0;
         a.SaveFailed += () => failures++;
@@ -376,8 +207,8 @@ public sealed class CloudSaveTest : IDisposable
     [InlineData("{ broken", null, "player")]
     public void The_cloud_folder_setting_is_off_unless_a_folder_is_named(string? content, string? folder, string account)
     {
-        folder = folder is null ? null : Path.GetFullPath(folder, _root);
-        var path = Path.Combine(_root, "cloudsave.json");
+        folder = folder is null ? null : Path.GetFullPath(folder, Root);
+        var path = Path.Combine(Root, "cloudsave.json");
         if (content is not null)
             File.WriteAllText(path, content);
 
@@ -394,21 +225,21 @@ public sealed class CloudSaveTest : IDisposable
     [InlineData("~", "~")]
     public void A_relative_cloud_folder_is_taken_from_the_data_folder_and_a_tilde_is_the_home_folder(string folder, string expected)
     {
-        var data = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(Root, "data")).FullName;
         var path = Path.Combine(data, "cloudsave.json");
         File.WriteAllText(path, $"{{ \"folder\": \"{folder}\" }}");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
         var options = CloudSaveOptions.Load(path);
 
-        var want = expected.StartsWith('~') ? Path.GetFullPath(home + expected[1..]) : Path.GetFullPath(Path.Combine(_root, expected));
+        var want = expected.StartsWith('~') ? Path.GetFullPath(home + expected[1..]) : Path.GetFullPath(Path.Combine(Root, expected));
         Assert.Equal(want, options.CloudFolder);
     }
 
     [Fact]
     public void A_nul_in_the_cloud_folder_is_explained_and_the_game_saves_on_the_device()
     {
-        var path = Path.Combine(_root, "cloudsave.json");
+        var path = Path.Combine(Root, "cloudsave.json");
         File.WriteAllText(path, "{ \"folder\": \"/sync\\u0000/vex\", \"account\": \"ana\" }");
         using var log = Log.Capture();
 

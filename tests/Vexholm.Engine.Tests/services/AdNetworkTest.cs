@@ -123,6 +123,32 @@ public sealed class AdNetworkTest : IDisposable
     }
 
     [Fact]
+    public void Only_one_video_is_on_screen_at_a_time()
+    {
+        _network.Rewarded.Load();
+        LoadedAndShown(_network.Interstitial);
+        Assert.True(_network.Rewarded.IsLoaded);
+        _network.Rewarded.Show("second");
+        _host.RunFrame();
+        Assert.Equal(["rewarded open failed: a video is already on screen"], _heard);
+        Assert.Equal(AdKind.Interstitial, _network.Showing!.Kind);
+    }
+
+    [Fact]
+    public void A_frame_of_the_network_allocates_nothing_while_a_video_runs()
+    {
+        LoadedAndShown(_network.Rewarded);
+        IWorldSystem system = _network;
+        system.AfterUpdate();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // 10 frames of 0.1 s: the 3 s video is still running.
+        for (var i = 0; i < 10; i++)
+            system.AfterUpdate();
+        Assert.NotNull(_network.Showing);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_screen_is_told_when_a_video_starts_and_ends()
     {
         var screen = new ScreenLog();

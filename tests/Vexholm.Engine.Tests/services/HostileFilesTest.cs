@@ -215,6 +215,19 @@ public sealed class HostileFilesTest : IDisposable
         Assert.Empty(KeptAside(path));
     }
 
+    [Theory]
+    [InlineData("a FIFO")]
+    [InlineData("a folder")]
+    public void A_new_recording_is_never_written_into_a_FIFO_or_a_folder(string kind)
+    {
+        var path = Path.Combine(_dir, "new.vxr");
+        Kinds[kind].Plant(path, 0);
+
+        var refused = HostileFiles.WithinSeconds(() => Record.Exception(() => InputRecorder.Create(path, 1, "Walk").Dispose()));
+
+        Assert.IsAssignableFrom<IOException>(refused);
+    }
+
     // A folder that cannot be written: keeping aside fails, the game logs and goes on.
 
     [ReadOnlyFolderFact]
@@ -233,10 +246,13 @@ public sealed class HostileFilesTest : IDisposable
         save.SaveFailed += () => failed++;
         save.SetCurrency("monedas", 43);
         save.Save();
+        store.SaveFailed += () => failed++;
+        store.SetInt("Musica", 1);
+        store.Save();
 
-        Assert.False(store.HasKey("Musica"));
+        Assert.Equal(1, store.GetInt("Musica"));
         Assert.Equal(43, save.GetCurrency("monedas"));
-        Assert.Equal(1, failed);
+        Assert.Equal(2, failed);
         Assert.True(log.Contains("could not be moved"), "the failed keep-aside is logged");
         Assert.Equal("damaged", File.ReadAllText(SavePath));
     }

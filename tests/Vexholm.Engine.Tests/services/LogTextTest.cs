@@ -14,6 +14,21 @@ public class LogTextTest
     public void Control_characters_are_written_as_escapes(string text, string logged) =>
         Assert.Equal(logged, LogText.Escape(text));
 
+    [Fact]
+    public void A_message_cannot_pass_for_a_line_of_its_own_nor_steer_the_terminal()
+    {
+        var written = new StringWriter();
+        var sink = new TextLogSink(written);
+
+        sink.Write(new LogEntry(LogLevel.Info, "loading '/tmp/da\nERROR forged\u001b[2J\r'", "ob\nj", 7));
+
+        var lines = written.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("     7 INFO  loading '/tmp/da", lines[0]);
+        Assert.Equal(TextLogSink.Continuation + "ERROR forged\\u001B[2J\\u000D' [ob", lines[1]);
+        Assert.Equal(TextLogSink.Continuation + "j]", lines[2]);
+        Assert.DoesNotContain('\u001b', written.ToString());
+    }
+
     private sealed class Throwing : ILogSink
     {
         public void Write(in LogEntry entry) => throw new InvalidOperationException("the sink is broken");

@@ -158,6 +158,32 @@ public sealed class InstanceADSScenario : IDisposable
     }
 
     [Fact]
+    public void Failing_loads_leave_a_level_paused_by_a_menu_paused()
+    {
+        _fail = true;
+        _level.StartPlay();
+        Ads.SetAge();
+        _level.Gestor.PauseGame();
+        RunRealSeconds(3f);
+        Assert.True(_log.Entries.Count(e => e.Message.Contains("InterstitialLoadFailedEvent")) >= 3);
+        Assert.Equal(0f, TimeScale);
+    }
+
+    [Fact]
+    public void The_options_menu_opened_over_a_video_keeps_the_level_paused_after_it()
+    {
+        _level.StartPlay();
+        Ready();
+        Ads.PideVideoRew(2, "jumpToCheck");
+        RunRealSeconds(0.5f);
+        _level.Scene.Interaction.currentInteractionState = InteractionManagerScript.eInteractionState.IN_MENU;
+        Assert.True(_network.Showing!.RequestClose());
+        RunRealSeconds(0.5f);
+        Assert.Null(_network.Showing);
+        Assert.Equal(0f, TimeScale);
+    }
+
+    [Fact]
     public void An_interstitial_pauses_the_level_hides_the_controls_and_rewards_nothing()
     {
         _level.StartPlay();

@@ -1,3 +1,4 @@
+using Vexholm.Content;
 using Vexholm.Engine;
 using vexholm;
 
@@ -54,6 +55,30 @@ public sealed class RateCodeTest : IDisposable
         Assert.Equal(1, Said("error solcitando"));
         Assert.Equal(0, Said("mostrando rate"));
         Assert.Equal(0, _dialog.Asked);
+    }
+
+    [Theory]
+    [InlineData("Lv2Pasillo", 1)]
+    [InlineData("Lv1Casa", 0)]
+    public void Leaving_the_corridor_through_the_loader_asks_once_the_next_scene_is_up(string from, int asked)
+    {
+        using var game = new GameTestWorld(
+            (from, w => LoadingScreenTemplate.Add(w, 0)), ("Lv3Granja", w => LoadingScreenTemplate.Add(w, 0)));
+        game.World.Scenes.AsyncFrames = 5;
+        game.World.Services.Add<IClock>(new ManualClock(new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero)));
+        game.World.Services.Add<IWebLinks>(new RecordedWebLinks());
+        var dialog = new CountingDialog();
+        var reviews = game.World.AddSystem(new PromptedReviews(game.World, "https://vexholm.example/store") { Dialog = dialog });
+        game.World.Services.Add<IReviewService>(reviews);
+        game.World.Scenes.LoadNow(from);
+        game.Host.RunFrame();
+
+        LoadLevelScript.Instance!.LoadMainMenu("Lv3Granja");
+        game.Host.RunUntil(() => LoadLevelScript.Instance!.btnNext!.ActiveSelf, 60, "the Next button");
+        LoadLevelScript.Instance!.CargaActivado();
+        game.Host.RunUntil(() => game.World.Scenes.ActiveScene.Name == "Lv3Granja", 10, "the farm");
+        game.Host.RunFrames(10);
+        Assert.Equal(asked, dialog.Asked);
     }
 
     private sealed class CountingDialog : IReviewDialog

@@ -40,6 +40,7 @@ public static class ArenaBuilder
         Lights(world);
 
         GameServices.AddCloudSaveStartup(world);
+        GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
         LoadingScreenTemplate.Add(world, Chapter);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
+using static Vexholm.Content.TimelineKit;
 using static Vexholm.Content.ArenaMazePlan;
 
 namespace Vexholm.Content;
@@ -39,23 +40,5 @@ public static class ArenaCinematics
                 .At(WinnerSeconds, arena, nameof(GestorArena.SacaReward));
         });
         arena.cineLosser = Director(root, "Cine_Loser", 0.1f, (_, _) => { });
-    }
-
-    private static PlayableDirector Director(GameObject root, string name, float seconds, Action<TimelineAsset, CameraTrack> fill)
-    {
-        var director = root.CreateChild(name).AddComponent<PlayableDirector>();
-        var asset = new TimelineAsset(name, seconds);
-        fill(asset, asset.Add(new CameraTrack()));
-        director.Asset = asset;
-        return director;
-    }
-
-    private static VirtualCamera Virtual(GameObject root, string name, Vector3 at, float fov, Vector3 lookAt)
-    {
-        var vc = root.World!.CreateObject(name, at, null, root.Transform).AddComponent<VirtualCamera>();
-        vc.FieldOfView = fov;
-        vc.LookAt = root.World.CreateObject(name + "Target", lookAt, null, root.Transform).Transform;
-        vc.Priority = 0;
-        return vc;
     }
 }

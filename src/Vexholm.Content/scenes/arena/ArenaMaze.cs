@@ -98,7 +98,7 @@ public static class ArenaMaze
         Wall(root, name + "_WallB", center + along * offset, yaw, side, isStatic: true);
         var lintel = root.World!.CreateObject(name + "_Lintel", new Vector3(center.X, FloorTop + (DoorHeight + WallHeight) / 2f, center.Z), rotation, root.Transform);
         lintel.Transform.LocalScale = new Vector3(DoorWidth, WallHeight - DoorHeight, WallThickness);
-        TestRoomShell.Renderer(lintel, Primitives.Box, Stone);
+        TestRoomShell.Renderer(lintel, Primitives.Box, Stone).IsStatic = true;
         lintel.AddComponent<BoxCollider>();
         return Hang(root, name, center, yaw);
     }
@@ -121,7 +121,6 @@ public static class ArenaMaze
         var box = hinge.AddComponent<BoxCollider>();
         (box.Center, box.Size) = (leafCentre, leafSize);
         TestRoomShell.Slab(hinge, "Leaf", leafCentre, leafSize, Wood, isStatic: false);
-        TestRoomShell.Slab(hinge, "Knob", new Vector3(DoorWidth - 0.15f, 1.0f, 0f), new Vector3(0.06f, 0.06f, 0.16f), Wood, isStatic: false);
         var obstacle = hinge.AddComponent<NavMeshObstacle>();
         (obstacle.Center, obstacle.Size, obstacle.Enabled) = (leafCentre, new Vector3(DoorWidth, DoorHeight, 0.2f), false);
         var use = hinge.AddComponent<VexInteraccionActivar>();
@@ -149,7 +148,7 @@ public static class ArenaMaze
             Wall(root, $"Perimeter_{name}N", new Vector3(x, 0f, maxZ - north / 2f), 90f, north, isStatic: true);
             var lintel = root.World!.CreateObject($"Perimeter_{name}Lintel", new Vector3(x, FloorTop + (DoorHeight + WallHeight) / 2f, exitZ), Quat.Euler(0f, 90f, 0f), root.Transform);
             lintel.Transform.LocalScale = new Vector3(DoorWidth, WallHeight - DoorHeight, WallThickness);
-            TestRoomShell.Renderer(lintel, Primitives.Box, Stone);
+            TestRoomShell.Renderer(lintel, Primitives.Box, Stone).IsStatic = true;
             lintel.AddComponent<BoxCollider>();
             var outward = name == "W" ? -1f : 1f;
             Solid(root, $"Alcove_{name}Floor", new Vector3(x + outward * 1.1f, FloorTop / 2f, exitZ), new Vector3(2.2f, FloorTop, 2.4f), Floor, walkable: true);

@@ -27,7 +27,7 @@ public static class ArenaResultScreen
         var root = canvas.GameObject;
         var back = UiFactory.Rect(root, "Background").AddComponent<Image>();
         back.RectTransform.Stretch();
-        back.Color = new Color(1f, 1f, 1f, 0.88f);
+        back.Color = new Color(1f, 1f, 1f, 0.6f);
         arena.backgru = back;
         (arena.backWin, arena.backLoss) = (ArenaPictures.BackWin, ArenaPictures.BackLoss);
 
@@ -125,7 +125,7 @@ public static class ArenaResultScreen
             var row = UiFactory.Rect(window, name, Centre, new Vector2(0f, y), new Vector2(420f, 70f));
             var image = UiFactory.Panel(row, "Icon", Color.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f));
             (image.Sprite, image.RaycastTarget) = (icon, false);
-            var label = UiFactory.Rect(row, "Value", new Vector2(1f, 0.5f), new Vector2(-160f, 0f), new Vector2(300f, 60f));
+            var label = UiFactory.Rect(row, "Value", new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(300f, 60f));
             return UiFactory.Label(label, "Text", "", 36f, Color.White, TextAnchor.MiddleLeft);
         }
         cofres.qtyCoin = Line("qtyCoin", ArenaPictures.Coin, 80f);

@@ -26,7 +26,7 @@ public static class CorridorBuilder
         var block = world.CreateObject("CellBlock");
         block.AddComponent<NavSurfaceSource>().ReadColliders = true;
         var (upper, lower) = CorridorGeometry.Build(block, m);
-        CorridorProps.Build(world, m);
+        CorridorProps.Build(block, m);
         CorridorLights.Build(world, m);
         Ambience(world);
 
@@ -44,7 +44,7 @@ public static class CorridorBuilder
         gestor.cutScMapa = cuts;
         gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
-        var story = CorridorStory.Build(world, upper, lower, m);
+        var story = CorridorStory.Build(world, block, upper, lower, m);
         cuts.puntoCutscene = story.LookShakingDoor;
         var chapter = world.CreateObject("GesCarCeel").AddComponent<GesCarCeel>();
         gestor.mGesCasa = chapter;
@@ -100,6 +100,8 @@ public static class CorridorBuilder
     private static void Wire(VexEventTrigger[] t, GameGestor gestor, GesCarCeel chapter, GestorCutScn cuts, CorridorStory story, StateController[] e, EnemyStates graph)
     {
         t[CorridorTriggers.Kidnap].ActivationEvent.AddCall(story.Puzzle, nameof(Puzz1Pasi.Secuestro));
+        // Once taken, she is gone: a death before the next checkpoint does not replay the kidnapping.
+        t[CorridorTriggers.Kidnap].ActivationEvent.AddCall(t[CorridorTriggers.Kidnap].GameObject, nameof(GameObject.SetActive), false);
         t[CorridorTriggers.ZoneB].ActivationEvent.AddCall(e[CorridorEnemies.DormGuard], nameof(StateController.TransitionToState), graph.St_Patrol);
         t[CorridorTriggers.ZoneC].ActivationEvent.AddCall(e[CorridorEnemies.WorkshopGuard], nameof(StateController.TransitionToState), graph.St_Patrol);
         t[CorridorTriggers.ZoneD].ActivationEvent.AddCall(e[CorridorEnemies.LowerGuard], nameof(StateController.TransitionToState), graph.St_Patrol);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
 using static Vexholm.Content.CorridorPlan;
+using static Vexholm.Content.TimelineKit;
 
 namespace Vexholm.Content;
 
@@ -94,24 +95,4 @@ public static class CorridorCinematics
         go.SetActive(false);
         return go;
     }
-
-    private static PlayableDirector Director(GameObject root, string name, float seconds, Action<TimelineAsset, CameraTrack> fill)
-    {
-        var director = root.CreateChild(name).AddComponent<PlayableDirector>();
-        var asset = new TimelineAsset(name, seconds);
-        fill(asset, asset.Add(new CameraTrack()));
-        director.Asset = asset;
-        return director;
-    }
-
-    private static VirtualCamera Virtual(GameObject root, string name, Vector3 at, float fov, Vector3 lookAt)
-    {
-        var vc = root.World!.CreateObject(name, at, null, root.Transform).AddComponent<VirtualCamera>();
-        vc.FieldOfView = fov;
-        vc.LookAt = Node(root, name + "Target", lookAt);
-        vc.Priority = 0;
-        return vc;
-    }
-
-    private static Transform Node(GameObject root, string name, Vector3 at) => root.World!.CreateObject(name, at, null, root.Transform).Transform;
 }

@@ -20,17 +20,17 @@ public static class CorridorEnemies
 
     public static readonly Spec[] Table =
     [
-        new("Harlequin", Up(14.5f, 28f), 180f, true, [Up(9.5f, 26f), Up(5f, 40f)]),
-        new("CageGuard", Up(13f, 56f), 90f, true, [Up(13f, 56f), Up(20f, 56f), Up(13.5f, 69f)]),
+        new("Harlequin", Up(14.5f, 28f), 180f, true, [Up(16f, 28f), Up(9.5f, 26f), Up(5f, 40f)]),
+        new("CageGuard", Up(13.5f, 69f), 180f, true, [Up(13.5f, 69f), Up(17f, 69f)]),
         new("DormGuard", Up(16f, 36f), 90f, true, [Up(16f, 36f), Up(16f, 50f), Up(7f, 44f)]),
         new("StatueOffice", Down(32.5f, 18.5f), 270f, false, [Down(32.5f, 18.5f), Down(30f, 10f)]),
-        new("WorkshopGuard", Up(6f, 69f), 270f, true, [Up(6f, 69f), Up(2f, 66f), Up(8.5f, 63f)]),
+        new("WorkshopGuard", Up(6f, 69f), 270f, true, [Up(6f, 69f), Up(2f, 66f), Up(3f, 64f)]),
         new("StatueWorkshop", Up(1.5f, 70f), 225f, false, [Up(1.5f, 70f), Up(2f, 66f)]),
-        new("LowerGuard", Down(42f, 44f), 0f, true, [Down(42f, 44f), Down(36.5f, 52f), Down(36.5f, 40f)]),
+        new("LowerGuard", Down(28.5f, 42f), 90f, true, [Down(28.5f, 42f), Down(29.5f, 46f)]),
         new("Sleeper", Down(43f, 67f), 0f, true, [Down(37f, 66f), Down(36.5f, 33f)]),
         new("StatueCell", Down(30f, 52f), 180f, false, [Down(30f, 52f), Down(36.5f, 50f)]),
-        new("WingGuard", Down(28.5f, 9.5f), 270f, true, [Down(28.5f, 9.5f), Down(37f, 3f), Down(42f, 10f)]),
-        new("StatueStore", Down(44f, 18f), 315f, false, [Down(44f, 18f), Down(42f, 10f)]),
+        new("WingGuard", Down(42f, 11f), 90f, true, [Down(41.5f, 11f), Down(44f, 17f)]),
+        new("StatueStore", Down(41f, 18.5f), 225f, false, [Down(41f, 18.5f), Down(42f, 10f)]),
     ];
 
     public const int Harlequin = 0, CageGuard = 1, DormGuard = 2, WorkshopGuard = 4, LowerGuard = 6, Sleeper = 7, WingGuard = 9;

@@ -60,10 +60,12 @@ public static class CorridorHiding
     {
         var world = root.World!;
         Vector3 Local(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), root.Transform.Rotation) + root.Transform.Position;
-        var go = world.CreateObject(name, Local(0f, 1.1f, Depth / 2f + 0.2f), root.Transform.Rotation, root.Transform.Parent);
+        // The hotspot is a solid plate against the back, inside: a look into the place meets it, and
+        // when it comes back on after the player leaves, it is behind him, not across the way out.
+        var go = world.CreateObject(name, Local(0f, 1.1f, -Depth / 2f + 0.1f), root.Transform.Rotation, root.Transform.Parent);
         go.Layer = GameLayers.Hotspot;
         var hotspot = go.AddComponent<BoxCollider>();
-        (hotspot.Size, hotspot.IsTrigger) = (new Vector3(Width - 0.1f, 2f, 0.4f), true);
+        hotspot.Size = new Vector3(Width - 0.2f, 1.8f, 0.05f);
         var dockPoint = world.CreateObject(name + "DockPoint", Local(0f, PlayerTemplates.HalfHeight + 0.02f, -0.05f), null, root.Transform.Parent);
         dockPoint.Transform.LookAt(Local(0f, PlayerTemplates.HalfHeight + 0.02f, 2f));
         var focus = world.CreateObject(name + "Focus", Local(0f, 1.5f, 1.6f), null, root.Transform.Parent);

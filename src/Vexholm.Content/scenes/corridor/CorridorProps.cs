@@ -7,21 +7,22 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// The block's furniture: bunks and the tall bunk row that splits the dormitory, its lockers,
-/// workbenches, the cages of the cage room and the floor that lifts the stairs' grille, the hook
+/// workbenches and the rack that splits the workshop, the cages of the cage room and the floor that lifts the stairs' grille, the hook
 /// rail over the workshop, and the bunk curtain of the lower cell.
 /// </summary>
 public static class CorridorProps
 {
-    public const float RailY = 2.25f, RailZ = 1.5f, RailWestX = 27.5f, RailEastX = 35.2f;
+    public const float RailY = 2.25f, RailZ = 1.5f, RailWestX = 31.6f, RailEastX = 35.2f;
 
-    public static readonly Vector3[] LockerSpots = [Up(1.9f, 39f), Up(1.9f, 48.5f), Up(17.6f, 45f)];
+    public static readonly Vector3[] LockerSpots = [Up(1.9f, 39f), Up(1.9f, 48.5f), Up(17.6f, 45f), Up(8.6f, 54.9f)];
     public static readonly Vector3 CurtainSpot = Down(45f, 60f);
 
     public sealed record Built(Escondite[] HidingPlaces, GestorCadena Rail, GameObject CageFloor);
 
-    public static Built Build(World world, CorridorMaterials m)
+    /// <summary>Builds the furniture under <paramref name="block"/>, so the navigation surface walks round it.</summary>
+    public static Built Build(GameObject block, CorridorMaterials m)
     {
-        var root = world.CreateObject("Props");
+        var root = block.CreateChild("Props");
         // The dormitory: a tall row of bunks splits a north aisle from the south aisle, with a gap in the middle.
         Solid(root, "BunkRowWest", Up(12.2f, 37.75f) + new Vector3(0f, 1f, 0f), new Vector3(5.3f, 2f, 0.8f), m.Iron);
         Solid(root, "BunkRowEast", Up(12.2f, 49.5f) + new Vector3(0f, 1f, 0f), new Vector3(3.0f, 2f, 0.8f), m.Iron);
@@ -31,15 +32,18 @@ public static class CorridorProps
             CorridorHiding.Locker(root, "Locker1", LockerSpots[0], 0f, withDoors: true, m.Locker),
             CorridorHiding.Locker(root, "Locker2", LockerSpots[1], 0f, withDoors: true, m.Locker),
             CorridorHiding.Locker(root, "Locker3", LockerSpots[2], 180f, withDoors: false, m.Locker),
+            CorridorHiding.Locker(root, "Locker4", LockerSpots[3], 90f, withDoors: true, m.Locker),
             CorridorHiding.Curtain(root, "BunkCurtain", CurtainSpot, 180f, m.Cloth, m.Iron),
         };
         // The start cell and the cells along Zone A: a cot each.
         foreach (var (r, c) in new[] { (2f, 2f), (2f, 13f), (16.5f, 5f), (17f, 21f), (16.5f, 29f) })
             Solid(root, "Cot", Up(r, c) + new Vector3(0f, 0.25f, 0f), new Vector3(1.8f, 0.5f, 0.8f), m.Mattress);
+        // The workshop: a tall rack splits the way from door to door (west) from the benches under the rail (east).
+        Solid(root, "WorkshopRack", new Vector3(31.1f, 0.95f, 3.5f), new Vector3(0.3f, 1.9f, 4.0f), m.Iron);
         // The workshop and the cage room.
         Solid(root, "Workbench1", Up(9f, 66f) + new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 0.8f), m.Wood);
-        Solid(root, "Workbench2", Up(3f, 57f) + new Vector3(0f, 0.45f, 0f), new Vector3(0.8f, 0.9f, 1.8f), m.Wood);
-        foreach (var (r, c) in new[] { (15.5f, 57.5f), (15f, 63f), (18.5f, 68f) })
+        // A wall of cages between the bench (west) and the guard's round along the east wall.
+        foreach (var (r, c) in new[] { (15f, 63f), (18.6f, 63f) })
             Cage(root, Up(r, c), m);
         var cageFloor = CageFloor(root, m);
         // The lower cells and the guard wing.

@@ -17,8 +17,8 @@ public sealed class CorridorStory
     public static readonly Vector3 ScrewdriverBench = Up(19f, 55f), GhostCage = Up(14f, 68.5f);
     public static readonly Vector3 VentGrille = new(DuctEastX + 0.03f, LowerY + DuctTop / 2f, (DuctNorthZ + DuctSouthZ) / 2f);
 
-    public static readonly Vector3[] StoneSpots = [Up(10.8f, 20f), Up(3f, 36f), Up(9f, 56f), Down(37.5f, 58f), Down(37.5f, 40f)];
-    public static readonly Vector3[] CoinSpots = [Up(1.5f, 6.5f), Up(17.5f, 34f), Up(1.5f, 69.5f), Down(45f, 18.5f)];
+    public static readonly Vector3[] StoneSpots = [Up(10.8f, 20f), Up(3f, 36f), Up(20.5f, 57f), Down(37.5f, 58f), Down(37.5f, 40f)];
+    public static readonly Vector3[] CoinSpots = [Up(1.5f, 6.5f), Up(17.5f, 34f), Up(1.2f, 57f), Down(45f, 18.5f)];
     public static readonly Vector3[] ScrewPartSpots = [Up(10.8f, 26f), Up(2.2f, 45f)];
 
     public List<Puerta> Doors = new();
@@ -33,12 +33,14 @@ public sealed class CorridorStory
     public MakeScrew Screw = null!;
     public ForceLookMe LookShakingDoor = null!, LookHarlequin = null!;
 
-    public static CorridorStory Build(World world, FloorPlanBuilder upper, FloorPlanBuilder lower, CorridorMaterials m)
+    /// <summary>The story's pieces; the tables they stand on go under <paramref name="block"/>, in the navigation surface.</summary>
+    public static CorridorStory Build(World world, GameObject block, FloorPlanBuilder upper, FloorPlanBuilder lower, CorridorMaterials m)
     {
         var s = new CorridorStory();
         var root = world.CreateObject("Story");
-        foreach (var (storey, glyph, name) in new[] { (upper, 'i', "Door_Dorm"), (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
-                     (lower, 'v', "Door_LowerCell"), (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
+        var furniture = block.CreateChild("StoryFurniture");
+        foreach (var (storey, glyph, name) in new[] { (upper, 'j', "Door_Workshop"), (upper, 'k', "Door_CageRoom"),
+                     (lower, 'o', "Door_Office"), (lower, 'x', "Door_Store") })
             s.Doors.Add(HouseDoors.Swinging(root, name, storey, glyph, m.Rust));
         ShakingCell(s, root, upper, m);
         s.Doors.Insert(0, s.ShakingDoor);
@@ -48,10 +50,10 @@ public sealed class CorridorStory
 
         s.KeyRed = Item(root, "Key_Red", RedKeyDesk + new Vector3(0f, 0.82f, 0f), InventoryManagerScript.eInventoryItems.KeyRed, "itemRedKey", m.RedDoor, new Vector3(0.18f, 0.03f, 0.06f)).GameObject;
         s.KeyRedEasySpot = world.CreateObject("KeyRed_EasySpot", RedKeyEasy + new Vector3(0f, 0.82f, 0f), null, root.Transform).Transform;
-        CorridorProps.Table(root, "EasyKeyTable", RedKeyEasy, m.Wood);
-        CorridorProps.Table(root, "OfficeDesk", RedKeyDesk, m.Wood);
+        CorridorProps.Table(furniture, "EasyKeyTable", RedKeyEasy, m.Wood);
+        CorridorProps.Table(furniture, "OfficeDesk", RedKeyDesk, m.Wood);
         s.Screwdriver = Item(root, "Screwdriver", ScrewdriverBench + new Vector3(0f, 0.82f, 0f), InventoryManagerScript.eInventoryItems.ScrewDriver, "itemScrewdriver", m.Iron, new Vector3(0.22f, 0.03f, 0.04f)).GameObject;
-        CorridorProps.Table(root, "CageBench", ScrewdriverBench, m.Wood);
+        CorridorProps.Table(furniture, "CageBench", ScrewdriverBench, m.Wood);
         s.ScrewParts = ScrewPartSpots.Select((at, i) =>
         {
             var part = Item(root, i == 0 ? "ScrewPart_A" : "ScrewPart_B", at + new Vector3(0f, 0.06f, 0f), InventoryManagerScript.eInventoryItems.Screew, "itemScrewPart", m.Iron, new Vector3(0.08f, 0.08f, 0.08f)).GameObject;
@@ -134,7 +136,8 @@ public sealed class CorridorStory
         var handIn = cage.CreateChild("GhostChild_HandIn");
         handIn.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         handIn.Layer = GameLayers.Hotspot;
-        (handIn.AddComponent<BoxCollider>().Size) = new Vector3(1.15f, 1.6f, 1.15f);
+        // A little larger than the cage, so a look at the cage meets the hand-in before the bars.
+        handIn.AddComponent<BoxCollider>().Size = new Vector3(1.3f, 1.6f, 1.3f);
         var give = handIn.AddComponent<VexInteraccionActivar>();
         (give.requiereObjetoInventario, give.requiredItemType, give.removeOnUse) = (true, InventoryManagerScript.eInventoryItems.Screew, true);
         (give.eventFireType, give.toggleOnInteractionString, give.failedInteractionString, give.interactionDistance) =
@@ -142,7 +145,8 @@ public sealed class CorridorStory
         s.Screw = cage.AddComponent<MakeScrew>();
         give.ActivationEvent.AddCall(s.Screw, nameof(MakeScrew.GiveMe));
         s.ScrewdriverGift = Item(root, "Screwdriver_Gift", GhostCage + new Vector3(-0.8f, 0.3f, 0f), InventoryManagerScript.eInventoryItems.ScrewDriver, "itemScrewdriver", m.Iron, new Vector3(0.22f, 0.03f, 0.04f)).GameObject;
-        s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!.canBeHeld = true;
+        var gift = s.ScrewdriverGift.GetComponent<InteractableInventoryItemScript>()!;
+        (gift.canBeHeld, gift.directoInventario) = (true, false);
         s.ScrewdriverGift.SetActive(false);
         s.Screw.screwdriver = s.ScrewdriverGift;
         s.GhostCageObject = cage;

@@ -40,7 +40,7 @@ public static class CorridorTriggers
 
     public static readonly (Vector3 At, float Yaw)[] Spawns =
     [
-        (Up(2.5f, 4f), 0f), (Up(9.5f, 6.5f), 90f), (Up(9.5f, 29f), 90f), (Up(4.5f, 58f), 90f), (Up(20.5f, 66.5f), 90f),
+        (Up(2.5f, 4f), 0f), (Up(9.5f, 6.5f), 90f), (Up(9.5f, 29f), 90f), (Up(4.5f, 58f), 90f), (Down(36.5f, 62f), 270f),
         (Down(36.5f, 12f), 270f), (Down(31f, 16f), 270f), (Down(43f, 16f), 270f), (Down(36.5f, 2f), 180f),
     ];
 

@@ -14,7 +14,7 @@ public static class FarmBuilder
 {
     public const string SceneName = "Lv3Granja";
     public const int Chapter = GestorGranja.Chapter;
-    public const float FarClip = 160f;
+    public const float FarClip = 120f;
 
     public static void Build(World world)
     {
@@ -30,8 +30,7 @@ public static class FarmBuilder
         GameServices.AddAdsManager(world);
         var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
         gestor.queMapa = Chapter;
-        var loader = LoadingScreenTemplate.Add(world, Chapter);
-        _ = loader;
+        LoadingScreenTemplate.Add(world, Chapter);
         var ia = world.CreateObject("AIDirector").AddComponent<GestorIA>();
         var director = ia.GameObject.AddComponent<IAGranja>();
         ia.lv3Granja = director;
@@ -43,7 +42,8 @@ public static class FarmBuilder
         gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Check0 + PlayerTemplates.EyePoint, Quaternion.Identity);
-        rig.GetComponent<Camera>()!.FarClip = FarClip;
+        var view = rig.GetComponent<Camera>()!;
+        (view.FarClip, view.Background) = (FarClip, world.RenderSettings.ClearColor);
         var brain = rig.AddComponent<CameraBrain>();
         (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
 
@@ -118,7 +118,7 @@ public static class FarmBuilder
         var s = world.RenderSettings;
         s.Reset();
         (s.Fog, s.FogDensity, s.FogColor) = (true, LevelFog.FarmDensity, new Color(0.55f, 0.04f, 0.03f));
-        s.ClearColor = new Color(0.03f, 0.01f, 0.02f);
+        s.ClearColor = new Color(0.22f, 0.02f, 0.02f);
         s.AmbientLight = new Color(0.12f, 0.08f, 0.08f);
     }
 
@@ -141,8 +141,6 @@ public static class FarmBuilder
         var moon = world.CreateObject("Moon", new Vector3(-60f, 70f, 90f));
         moon.Transform.LocalScale = new Vector3(8f);
         TestRoomShell.Renderer(moon, Primitives.Sphere, new Material(new Color(0.9f, 0.85f, 0.8f), "Moon") { Emission = new Color(0.9f, 0.6f, 0.55f) });
-        var moonlight = FarmKit.Lamp(root, "MoonGlow", new Vector3(8f, 30f, 10f), new Color(0.6f, 0.35f, 0.35f), 0.6f, 90f);
-        _ = moonlight;
         return
         [
             FarmKit.Lamp(root, "ShedLamp1", new Vector3(14.7f, 3.4f, 50f), warm, 1f, 7f),

@@ -33,7 +33,7 @@ public static class FarmGeometry
     private static void Ground(GameObject farm, FarmMaterials m)
     {
         Box(farm, "Ground", new Vector3(West, -0.5f, South), new Vector3(East, 0f, North + 6f), m.Earth, Solid.Floor);
-        // Beyond the fences the field runs on into the fog; nothing walks there.
+        // Beyond the fences the field runs on into the fog; nothing walks there, and no lantern lights it.
         var field = farm.World!.CreateObject("Field");
         TestRoomShell.Slab(field, "FieldPlane", new Vector3(10f, -0.02f, 17f), new Vector3(400f, 0.02f, 400f), m.Field);
     }
@@ -149,11 +149,16 @@ public static class FarmGeometry
             var z = StairBottomZ + tread * i;
             Box(bridge, $"YardStep{i + 1}", new Vector3(StairWest, 0f, z), new Vector3(StairEast, top, z + tread), m.Deck, Solid.Floor);
         }
+        // The landing reaches back beside the last steps, so there is room to turn off the stairs.
+        const float turn = StairTopZ - 2f, beside = StairWest - 1.2f;
         Box(bridge, "Landing", new Vector3(DeckWest, DeckY - 0.2f, StairTopZ), new Vector3(StairEast, DeckY, DeckSouth), m.Deck, Solid.Floor);
-        Box(bridge, "Landing_S", new Vector3(DeckWest - 0.1f, DeckY, StairTopZ - 0.1f), new Vector3(StairWest, DeckY + 1.1f, StairTopZ), m.Boards);
+        Box(bridge, "Landing_Turn", new Vector3(beside, DeckY - 0.2f, turn), new Vector3(StairWest, DeckY, StairTopZ), m.Deck, Solid.Floor);
+        Box(bridge, "Landing_S", new Vector3(DeckWest - 0.1f, DeckY, StairTopZ - 0.1f), new Vector3(beside, DeckY + 1.1f, StairTopZ), m.Boards);
+        Box(bridge, "Landing_TurnS", new Vector3(beside - 0.1f, DeckY, turn - 0.1f), new Vector3(StairWest, DeckY + 1.1f, turn), m.Boards);
+        Box(bridge, "Landing_TurnW", new Vector3(beside - 0.1f, DeckY, turn), new Vector3(beside, DeckY + 1.1f, StairTopZ), m.Boards);
         Box(bridge, "Landing_W", new Vector3(DeckWest - 0.1f, DeckY, StairTopZ), new Vector3(DeckWest, DeckY + 1.1f, DeckSouth), m.Boards);
         Box(bridge, "Landing_E", new Vector3(StairEast, DeckY, StairTopZ), new Vector3(StairEast + 0.1f, DeckY + 1.1f, DeckSouth + 0.1f), m.Boards);
-        Box(bridge, "Landing_N", new Vector3(23.2f, DeckY, DeckSouth), new Vector3(StairEast, DeckY + 1.1f, DeckSouth + 0.1f), m.Boards);
+        Box(bridge, "Landing_N", new Vector3(DeckEast + 0.1f, DeckY, DeckSouth), new Vector3(StairEast, DeckY + 1.1f, DeckSouth + 0.1f), m.Boards);
         var gate = farm.World!.CreateObject("BridgeGate", BridgeGateClosed, null, bridge.Transform);
         TestRoomShell.Slab(gate, "Bars", new Vector3(0f, 1.2f, 0f), new Vector3(2.2f, 2.4f, 0.12f), m.Chain, isStatic: false);
         gate.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 2.4f, 0.12f);

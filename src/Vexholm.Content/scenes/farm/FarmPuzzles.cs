@@ -26,7 +26,7 @@ public sealed class FarmPuzzles
         p.BroomBench(root, m, gestor);
         p.Ladders(root, cameraRig);
         p.PlankGap(root, m);
-        p.SiloChute(root, gestor);
+        p.SiloChute(root);
         p.WellAndRope(root, m, gestor);
         p.GeneratorLever(root, m);
         return p;
@@ -105,7 +105,7 @@ public sealed class FarmPuzzles
         PlankSet.SetActive(false);
     }
 
-    private void SiloChute(GameObject root, GameGestor gestor)
+    private void SiloChute(GameObject root)
     {
         var chute = root.World!.CreateObject("Silo_Chute", Chute + new Vector3(0f, DeckY + 0.4f, 0f), null, root.Transform);
         ChuteUse = Usable(chute, "lblClimbDown", new Vector3(1.3f, 0.4f, 1.3f));
@@ -117,9 +117,8 @@ public sealed class FarmPuzzles
         path.PathName = "RutaSilo";
         var side = new Vector3(Chute.X, 0f, Chute.Z - 1.1f);
         path.Nodes = [Point(path.GameObject, "n0", side with { Y = DeckY + Stand }), Point(path.GameObject, "n1", side with { Y = 2f }), Point(path.GameObject, "n2", side with { Y = Stand })];
-        // Feet reach the trigger only on the ride's last frame, after the ride has suspended the player again.
-        var bottom = FarmKit.Volume(root, "Trg_SiloBottom", side with { Y = -0.2f }, new Vector3(1.2f, 0.52f, 1.2f));
-        bottom.ActivationEvent.AddCall(gestor, nameof(GameGestor.DaControl));
+        var bottom = FarmKit.Volume(root, "Trg_SiloBottom", side with { Y = 0.5f }, new Vector3(1.2f, 1f, 1.2f));
+        bottom.ActivationEvent.AddCall(bottom.GameObject.AddComponent<ChuteLanding>(), nameof(ChuteLanding.Landed));
         SiloBottom = bottom;
     }
 
@@ -136,6 +135,8 @@ public sealed class FarmPuzzles
         TestRoomShell.Slab(well, "Ring", Vector3.Zero, new Vector3(1.6f, 1f, 1.6f), m.Stone, isStatic: true);
         TestRoomShell.Slab(well, "Water", new Vector3(0f, 0.51f, 0f), new Vector3(1.2f, 0.02f, 1.2f), m.Dark, isStatic: true);
         TestRoomShell.Slab(well, "Beam", new Vector3(0f, 1.4f, 0f), new Vector3(1.8f, 0.1f, 0.1f), m.Boards, isStatic: true);
+        TestRoomShell.Slab(well, "PostW", new Vector3(-0.85f, 0.95f, 0f), new Vector3(0.1f, 0.9f, 0.1f), m.Boards, isStatic: true);
+        TestRoomShell.Slab(well, "PostE", new Vector3(0.85f, 0.95f, 0f), new Vector3(0.1f, 0.9f, 0.1f), m.Boards, isStatic: true);
         WellUse = Usable(well, "lblWell", new Vector3(1.6f, 1f, 1.6f));
         (WellUse.requiereObjetoInventario, WellUse.requiredItemType, WellUse.removeOnUse, WellUse.failedInteractionString) = (true, Kind.CuerdPalo, true, "lblWellDeep");
         WellUse.ActivationEvent.AddCall(gestor, nameof(GameGestor.SacaTexto), "lv3well");

@@ -101,6 +101,8 @@ public sealed class FarmStory
         area.ActivationEvent.AddCall(c.BridgeTriggers, nameof(GestorTrigger.estaDentro), true);
         area.ExitEvent.AddCall(c.BridgeTriggers, nameof(GestorTrigger.estaDentro), false);
         c.BridgeTriggers.activaCine = Triggers[4];
+        // Once the farmer has hit the gate the area arms nothing more: walking back and forth does not replay it.
+        Triggers[4].ActivationEvent.AddCall(area, nameof(VexEventTrigger.disarmTheTrigger));
 
         BridgeEnd = Volume(root, "Trg_BridgeEnd", BridgeEndTrigger, new Vector3(DeckEast - DeckWest, 2f, 0.8f));
         BridgeEnd.ActivationEvent.AddCall(c.Granja, nameof(GestorGranja.SetPuente));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Vexholm.Engine;
 using vexholm;
 
@@ -35,22 +34,20 @@ public sealed class ComputerPictures
     public static ComputerPictures Load(string dataDir)
     {
         var path = Path.Combine(dataDir, SettingsFile);
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        if (FileKinds.Of(path) == FileKind.Missing)
             return new ComputerPictures(DefaultBase);
         try
         {
-            if (info.Length > 4096 || info.Attributes.HasFlag(FileAttributes.ReparsePoint))
-                throw new InvalidDataException("not a small regular file");
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var value = doc.RootElement.GetProperty("pictureBase").GetString() ?? "";
+            // The game's shared loader: a regular file of at most 4 KiB (a FIFO would hang the start), one key once.
+            var root = StrictJson.ParseObject(DataFile.ReadAllText(path, 4096));
+            var value = root["pictureBase"]?.GetValue<string>() ?? throw new InvalidDataException("it names no pictureBase");
             if (!HttpImageDownload.IsWebAddress(value, out _))
-                throw new InvalidDataException($"'{value}' is not an http or https address");
+                throw new InvalidDataException($"'{LogText.Escape(value)}' is not an http or https address");
             return new ComputerPictures(value);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or KeyNotFoundException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Warning($"ComputerPictures: '{path}' is not used ({e.Message}); pictures come from {DefaultBase}.");
+            Log.Warning($"ComputerPictures: '{path}' is not used ({LogText.Escape(e.Message)}); pictures come from {DefaultBase}.");
             return new ComputerPictures(DefaultBase);
         }
     }

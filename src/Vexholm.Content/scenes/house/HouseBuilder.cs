@@ -63,7 +63,8 @@ public static class HouseBuilder
         var bed = Point(world, "checkP0", BedSide, 90f);
         var door = Point(world, "checkP1", InsideRoomDoor, 270f);
         (start.checkP0, start.checkP1) = (bed, door);
-        (start.checkP2, start.checkP3, start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (bed, bed, bed, bed, bed, bed, bed);
+        // A checkpoint skip past the room door (the continue video) keeps the child there.
+        (start.checkP2, start.checkP3, start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (door, door, door, door, door, door, door);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), BedSide + PlayerTemplates.EyePoint, Quat.Euler(0f, 90f, 0f));
         var brain = rig.AddComponent<CameraBrain>();

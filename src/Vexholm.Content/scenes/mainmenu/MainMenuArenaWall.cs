@@ -1,23 +1,24 @@
 using System.Numerics;
 using Vexholm.Engine;
-using Vexholm.Engine.UI;
-using static Vexholm.Content.MenuWidgets;
 
 namespace Vexholm.Content;
 
 /// <summary>
-/// What the arena wall shows: the arena's title card and its Play, not yet playable. Everything the
-/// arena adds to the menu (the characters, the pass track) is built here, under <c>parent</c>.
+/// What the arena wall shows: the arena's own screens (the character carousel with Play and
+/// buying, the power panel, the wallet and the pass track), built under <c>parent</c>, and the
+/// selected character standing before the wall, to the right of the carousel.
 /// </summary>
 public static class MainMenuArenaWall
 {
     public static void Build(GameObject parent)
     {
-        var card = UiFactory.Panel(parent, "ArenaCard", Color.White, new Vector2(0.5f), new Vector2(150f, 60f), new Vector2(560f, 315f));
-        (card.Sprite, card.PreserveAspect, card.RaycastTarget) = (ChapterPictures.Maze(), true, false);
-        Label(parent, "ArenaTitle", "titleDWPass", new Vector2(510f, -475f), new Vector2(520f, 50f), 34f, TextAnchor.MiddleCenter);
-        Label(parent, "ArenaSoon", "arenaSoon", new Vector2(510f, -525f), new Vector2(520f, 34f), 20f, TextAnchor.MiddleCenter, Dim);
-        var play = Button(parent, "btnPlay", "arenaPlay", new Vector2(640f, -570f), new Vector2(260f, 56f));
-        play.Interactable = false;
+        var menu = ArenaMenuBuilder.Build(parent);
+        var (eye, target) = MainMenuBackdrop.Wall;
+        var forward = Vector3.Normalize(Vec.Flat(target - eye));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        var stage = eye + forward * 5.5f + right * 2.2f;
+        stage.Y = 0f;
+        var facing = Quat.LookRotation(Vec.Flat(eye - stage));
+        parent.World!.CreateObject("ArenaKidStage", stage, facing).AddComponent<ArenaKidStage>().carousel = menu.Carousel;
     }
 }

@@ -138,7 +138,7 @@ public static class MainMenuBackdrop
     {
         var moon = Emissive(new Color(0.9f, 0.92f, 0.85f), 1.4f);
         moon.Shader = "Unlit";
-        Mesh(root, "Moon", Primitives.Sphere, new Vector3(-13f, 15f, 28f), new Vector3(2.4f), moon);
+        Mesh(root, "Moon", Primitives.Sphere, new Vector3(15f, 23f, 36f), new Vector3(2.6f), moon);
         var sun = world.CreateObject("Moonlight", Vector3.Zero, Quat.Euler(40f, 30f, 0f)).AddComponent<Light>();
         (sun.Type, sun.Color, sun.Intensity) = (LightType.Directional, new Color(0.35f, 0.42f, 0.7f), 0.6f);
         var window = root.CreateChild("WindowGlow");

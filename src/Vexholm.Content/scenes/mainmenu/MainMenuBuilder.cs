@@ -36,7 +36,7 @@ public static class MainMenuBuilder
         controller.SetActive(false);
         var screens = controller.AddComponent<MainMenuScreens>();
         var menu = controller.AddComponent<AjustesMenu>();
-        var canvas = UiFactory.Canvas(world, "MenuCanvas", 10).GameObject;
+        var canvas = UiFactory.Canvas(world, "MainMenuCanvas", 10).GameObject;
         menu.cvLoad = loader.cvGroup;
         screens.front = MainMenuFront.Build(canvas, menu, screens);
         screens.settings = MainMenuSettings.Build(canvas, menu, screens);

@@ -75,10 +75,29 @@ public static class MainMenuSettings
             select.mSteup = menu;
             button.OnClick.AddCall(select, nameof(selectLanguage.CambiaLng), language);
         }
-        Button(page, "ResetStory", "menuResetStory", right + row * 6f, new Vector2(190f, 38f)).OnClick.AddCall(menu, nameof(AjustesMenu.ResetCloud));
-        Button(page, "ResetArena", "menuResetArena", right + row * 6f + new Vector2(200f, 0f), new Vector2(190f, 38f)).OnClick.AddCall(menu, nameof(AjustesMenu.ResetArena));
         Label(page, "ResetNote", "menuResetNote", right + row * 6.9f, new Vector2(390f, 30f), 16f, color: Dim);
+        var confirm = Confirmation(page, menu);
+        Button(page, "ResetStory", "menuResetStory", right + row * 6f, new Vector2(190f, 38f)).OnClick.AddCall(confirm, nameof(ResetConfirmation.AskStory));
+        Button(page, "ResetArena", "menuResetArena", right + row * 6f + new Vector2(200f, 0f), new Vector2(190f, 38f)).OnClick.AddCall(confirm, nameof(ResetConfirmation.AskArena));
         return menu.LookSensitivity;
+    }
+
+    /// <summary>The question before a reset, over the lower half of the page; it is built last so it draws on top.</summary>
+    private static ResetConfirmation Confirmation(GameObject page, AjustesMenu menu)
+    {
+        var holder = UiFactory.Rect(page, "ResetQuestion");
+        holder.GetComponent<RectTransform>()!.Stretch();
+        var confirm = holder.AddComponent<ResetConfirmation>();
+        var window = UiFactory.Panel(holder, "ResetWindow", new Color(0.06f, 0.05f, 0.06f, 0.98f), TopLeft, new Vector2(430f, -404f), new Vector2(410f, 170f));
+        window.RectTransform.Pivot = TopLeft;
+        confirm.question = Label(window.GameObject, "Question", "", new Vector2(16f, -14f), new Vector2(378f, 80f), 20f);
+        (confirm.question.BestFit, confirm.question.Wrap) = (false, true);
+        Button(window.GameObject, "ResetYes", "menuYes", new Vector2(16f, -108f), new Vector2(180f, 44f)).OnClick.AddCall(confirm, nameof(ResetConfirmation.Yes));
+        var no = Button(window.GameObject, "ResetNo", "menuNo", new Vector2(214f, -108f), new Vector2(180f, 44f));
+        no.OnClick.AddCall(confirm, nameof(ResetConfirmation.No));
+        (confirm.menu, confirm.window, confirm.no) = (menu, window.GameObject, no);
+        window.GameObject.SetActive(false);
+        return confirm;
     }
 
     private static Image Indicator(GameObject page, string name, Vector2 at)

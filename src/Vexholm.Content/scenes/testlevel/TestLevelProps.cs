@@ -105,6 +105,7 @@ public static class TestLevelProps
         journal.AddComponent<BoxCollider>();
         var script = journal.AddComponent<VexteractableJournalScript>();
         script.interactionString = "lblJournal";
+        (script.noteTitle, script.noteBody) = ("noteDiaryTitle", "noteDiaryBody");
     }
 
     /// <summary>A locked door: the key is used up by the first opening, which also drops the lock.</summary>

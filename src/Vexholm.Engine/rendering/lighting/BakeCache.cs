@@ -43,7 +43,7 @@ public static class BakeCache
         if (!info.Exists || info.Attributes.HasFlag(FileAttributes.ReparsePoint) || info.Attributes.HasFlag(FileAttributes.Directory))
             return Outcome.Missing;
         var grid = LightBaker.ProbeLayout(scene);
-        var expected = HeaderSize + (long)scene.VertexCount * 12 + (long)grid.Count * (LightProbeGrid.Faces * 12 + 1) + HashBytes;
+        var expected = HeaderSize + (long)scene.VertexCount * 13 + (long)grid.Count * (LightProbeGrid.Faces * 12 + 1) + HashBytes;
         if (info.Length != expected)
             return Damaged(path, $"{info.Length} bytes where {expected} were expected");
         byte[] bytes;
@@ -68,15 +68,24 @@ public static class BakeCache
         if (hash != scene.Hash || reader.Int() != scene.VertexCount || reader.Int() != grid.Nx || reader.Int() != grid.Ny || reader.Int() != grid.Nz)
             return Damaged(path, "it holds another scene's light");
         var light = MemoryMarshal.Cast<byte, Vector3>(reader.Bytes(scene.VertexCount * 12)).ToArray();
+        var hidden = Flags(reader.Bytes(scene.VertexCount));
         var cubes = MemoryMarshal.Cast<byte, Vector3>(reader.Bytes(grid.Count * LightProbeGrid.Faces * 12)).ToArray();
-        var valid = reader.Bytes(grid.Count).ToArray().Select(b => b != 0).ToArray();
+        var valid = Flags(reader.Bytes(grid.Count));
         if (light.Any(v => !float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z) || v.X < 0f || v.Y < 0f || v.Z < 0f))
             return Damaged(path, "it holds impossible light values");
-        baked = new BakedLight(scene.Hash, light, new LightProbeGrid(grid.Origin, grid.Spacing, grid.Nx, grid.Ny, grid.Nz, cubes, valid));
+        baked = new BakedLight(scene.Hash, light, hidden, new LightProbeGrid(grid.Origin, grid.Spacing, grid.Nx, grid.Ny, grid.Nz, cubes, valid));
         return Outcome.Hit;
     }
 
     private const int HeaderSize = 4 + 4 + HashBytes + 4 * 4;
+
+    private static bool[] Flags(ReadOnlySpan<byte> bytes)
+    {
+        var flags = new bool[bytes.Length];
+        for (var i = 0; i < bytes.Length; i++)
+            flags[i] = bytes[i] != 0;
+        return flags;
+    }
 
     private static Outcome Damaged(string path, string why)
     {
@@ -103,6 +112,8 @@ public static class BakeCache
         foreach (var v in new[] { scene.VertexCount, grid.Nx, grid.Ny, grid.Nz })
             body.Write(BitConverter.GetBytes(v));
         body.Write(MemoryMarshal.AsBytes(baked.VertexLight.AsSpan()));
+        foreach (var h in baked.Hidden)
+            body.WriteByte(h ? (byte)1 : (byte)0);
         body.Write(MemoryMarshal.AsBytes(grid.Cubes.AsSpan()));
         foreach (var ok in grid.Valid)
             body.WriteByte(ok ? (byte)1 : (byte)0);

@@ -5,7 +5,8 @@ namespace Vexholm.Engine;
 /// <summary>How one triangle of a source mesh was cut into the baked mesh, so a point on it can be
 /// looked up in the baked vertices: a triangle cut into an n × n fan of smaller ones, or one half
 /// of a parallelogram (two triangles sharing a diagonal) cut into a grid.</summary>
-internal readonly record struct TrianglePatch(int First, int Nu, int Nv, byte Kind)
+/// <see cref="FirstIndex"/> and <see cref="IndexCount"/> give its triangles in the fine mesh (a parallelogram's on its first half).
+internal readonly record struct TrianglePatch(int First, int Nu, int Nv, byte Kind, int FirstIndex = 0, int IndexCount = 0)
 {
     public const byte Triangle = 0;
     public const byte QuadFirstHalf = 1;

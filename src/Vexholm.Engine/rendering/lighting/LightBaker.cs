@@ -18,6 +18,8 @@ public static class LightBaker
     private const float Offset = 0.02f;
     /// <summary>Distance at which a surface no longer darkens the ambient light: corners within it go dark.</summary>
     private const float OcclusionDistance = 1.5f;
+    /// <summary>Hits nearer than this do not count when telling whether a point lies inside other geometry.</summary>
+    private const float GrazingDistance = 0.06f;
     /// <summary>Farthest a bounce ray looks, and a directional light's shadow ray.</summary>
     private const float RayLength = 60f;
     /// <summary>Half the angle a directional light's body covers (the moon's soft edge), in radians.</summary>
@@ -55,11 +57,12 @@ public static class LightBaker
         ctx.Direct_ = direct;
 
         var total = new Vector3[n];
+        var hidden = new bool[n];
         Parallel.For(0, (n + 255) / 256, Options, block =>
         {
             var end = Math.Min(n, block * 256 + 256);
             for (var i = block * 256; i < end; i++)
-                total[i] = direct[i] + ctx.Gathered(positions[i] + normals[i] * Offset, normals[i], (uint)i, scene.Settings.BounceRays);
+                total[i] = direct[i] + ctx.Gathered(positions[i] + normals[i] * Offset, normals[i], (uint)i, scene.Settings.BounceRays, out hidden[i]);
             progress.Add(end - block * 256);
         });
         ctx.Direct_ = total;
@@ -81,7 +84,7 @@ public static class LightBaker
             progress.Add((long)grid.Nx * grid.Ny * 4);
         });
         progress.Finish();
-        return new BakedLight(scene.Hash, total, new LightProbeGrid(grid.Origin, grid.Spacing, grid.Nx, grid.Ny, grid.Nz, cubes, valid));
+        return new BakedLight(scene.Hash, total, hidden, new LightProbeGrid(grid.Origin, grid.Spacing, grid.Nx, grid.Ny, grid.Nz, cubes, valid));
     }
 
     private static readonly ParallelOptions Options = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
@@ -181,22 +184,41 @@ public static class LightBaker
         {
             if (l.Type == LightType.Directional)
             {
-                var dir = Vector3.Normalize(-l.Direction + rng.InSphere() * DirectionalSpread);
-                return !bvh.Occluded(p, dir, RayLength);
+                var towards = Vector3.Normalize(-l.Direction + rng.InSphere() * DirectionalSpread);
+                return !bvh.Occluded(p, towards, RayLength);
             }
             var target = l.Position + rng.InSphere() * l.Radius;
             var to = target - p;
             var dist = to.Length();
             if (dist < 1e-4f)
                 return true;
-            // Hits inside the light's own body (a bulb, the shade's rim around it) do not shade.
-            var stop = dist - MathF.Min(l.Radius + 0.05f, dist * 0.5f);
-            return !bvh.Occluded(p, to / dist, stop);
+            var dir = to / dist;
+            // Hits inside the light's own body (a bulb, the shade's rim around it) do not shade: the ray stops where it
+            // enters a ball a little larger than the body, round the light's middle, the same ball for every sample.
+            var ball = l.Radius + 0.05f;
+            var stop = MathF.Min(dist, EntersBall(p, dir, l.Position, ball));
+            return stop <= 0f || !bvh.Occluded(p, dir, stop);
         }
 
-        /// <summary>Bounce light and the ambient light let through, from rays over the hemisphere around n.</summary>
-        public Vector3 Gathered(Vector3 p, Vector3 normal, uint seed, int rays)
+        /// <summary>How far along the ray it enters the ball: 0 when it starts inside (nothing can shade it then),
+        /// beyond any distance when it passes by.</summary>
+        private static float EntersBall(Vector3 origin, Vector3 dir, Vector3 centre, float radius)
         {
+            var oc = origin - centre;
+            var b = Vector3.Dot(oc, dir);
+            var c = oc.LengthSquared() - radius * radius;
+            if (c <= 0f)
+                return 0f;
+            var disc = b * b - c;
+            return disc < 0f ? float.MaxValue : -b - MathF.Sqrt(disc);
+        }
+
+        /// <summary>Bounce light and the ambient light let through, from rays over the hemisphere around n; hidden when
+        /// most rays meet back faces, that is when the point lies inside other geometry (a floor under a wall).</summary>
+        public Vector3 Gathered(Vector3 p, Vector3 normal, uint seed, int rays, out bool hidden)
+        {
+            var back = 0;
+            var grazing = 0;
             var rng = new Rng(seed * 2654435761u + 17u);
             var (t, b) = Basis(normal);
             var bounce = Vector3.Zero;
@@ -215,10 +237,17 @@ public static class LightBaker
                     continue;
                 }
                 if (hit.BackFace)
+                {
+                    back++;
                     continue;
+                }
+                // At an edge, rays skim the neighbouring face of the same body: they tell nothing of what is around.
+                if (hit.Distance < GrazingDistance)
+                    grazing++;
                 open += MathF.Min(1f, hit.Distance / OcclusionDistance);
                 bounce += Radiance(hit);
             }
+            hidden = rays > grazing && back * 2 > rays - grazing;
             return (bounce + scene.Ambient * open) / Math.Max(1, rays);
         }
 

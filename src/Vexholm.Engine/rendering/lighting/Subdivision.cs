@@ -70,6 +70,7 @@ public static class Subdivision
                     }
                 }
                 var row = nu + 1;
+                var firstIndex = indices.Count;
                 for (var y = 0; y < nv; y++)
                 {
                     for (var x = 0; x < nu; x++)
@@ -84,7 +85,7 @@ public static class Subdivision
                         indices.Add(p00 + row);
                     }
                 }
-                patches[t] = new TrianglePatch(first, nu, nv, TrianglePatch.QuadFirstHalf);
+                patches[t] = new TrianglePatch(first, nu, nv, TrianglePatch.QuadFirstHalf, firstIndex, indices.Count - firstIndex);
                 patches[t + 1] = new TrianglePatch(first, nu, nv, TrianglePatch.QuadSecondHalf);
                 t++;
                 continue;
@@ -104,6 +105,7 @@ public static class Subdivision
                     Add(p, nn, uv, col);
                 }
             }
+            var fanIndex = indices.Count;
             for (var i = 0; i < n; i++)
             {
                 for (var j = 0; j < n - i; j++)
@@ -119,7 +121,7 @@ public static class Subdivision
                     }
                 }
             }
-            patches[t] = new TrianglePatch(start, n, n, TrianglePatch.Triangle);
+            patches[t] = new TrianglePatch(start, n, n, TrianglePatch.Triangle, fanIndex, indices.Count - fanIndex);
         }
         var fine = new Mesh(mesh.Name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray())
         {

@@ -13,6 +13,7 @@ public readonly record struct TriangleHit(int Triangle, float Distance, float U,
 public sealed class TriangleBvh
 {
     private const int LeafSize = 4;
+    private const float CoplanarTie = 2e-4f;
 
     private readonly Vector3[] _v0, _e1, _e2;
     private int[] _order = [];
@@ -137,9 +138,12 @@ public sealed class TriangleBvh
                 for (var k = node.Start; k < node.Start + node.Count; k++)
                 {
                     var t = _order[k];
-                    if (Intersect(t, origin, direction, best, out var d, out var u, out var v, out var back))
+                    if (Intersect(t, origin, direction, best + CoplanarTie, out var d, out var u, out var v, out var back)
+                        && (back ? d - CoplanarTie : d) < best)
                     {
-                        best = d;
+                        // Where a body stands on another (a wardrobe on the floor), two faces meet the ray at
+                        // one distance: the back face wins, so the point is seen as enclosed.
+                        best = back ? d - CoplanarTie : d;
                         hit = new TriangleHit(t, d, u, v, back);
                         found = true;
                         if (anyHit)

@@ -62,6 +62,7 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
 
     internal void ScreenEnd(AdShowing showing) => Screen?.End(showing);
 
+    // Runs every frame: nothing here allocates unless a notification is due.
     void IWorldSystem.AfterUpdate()
     {
         var dt = _world.Time.UnscaledDeltaTime;
@@ -76,8 +77,20 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
                 Guard(() => Initialized?.Invoke(true, ""));
             }
         }
-        Guard(() => _interstitial.Advance(dt));
-        Guard(() => _rewarded.Advance(dt));
+        Advance(_interstitial, dt);
+        Advance(_rewarded, dt);
+    }
+
+    private static void Advance(AdUnit unit, float dt)
+    {
+        try
+        {
+            unit.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            Report(e);
+        }
     }
 
     // Notifications posted by calls during this frame's updates; the ones their handlers post wait for the next frame.
@@ -92,6 +105,9 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
         _running.Clear();
     }
 
+    private static void Report(Exception e) =>
+        Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
     private static void Guard(Action action)
     {
         try
@@ -100,7 +116,7 @@ public sealed class AdNetwork : IAdvertising, IWorldSystem
         }
         catch (Exception e)
         {
-            Log.Error($"{ServiceTag} exception in a notification handler: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Report(e);
         }
     }
 }

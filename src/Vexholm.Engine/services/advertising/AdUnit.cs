@@ -45,9 +45,9 @@ public sealed class AdUnit : IAdUnit
 
     public void Show(string placement)
     {
-        if (State != AdUnitState.Loaded)
+        if (State != AdUnitState.Loaded || _network.Showing is not null)
         {
-            _network.Post(() => OpenFailed?.Invoke(State == AdUnitState.Showing ? "a video is already on screen" : "no video is loaded"));
+            _network.Post(() => OpenFailed?.Invoke(_network.Showing is not null ? "a video is already on screen" : "no video is loaded"));
             return;
         }
         var options = _network.Options;

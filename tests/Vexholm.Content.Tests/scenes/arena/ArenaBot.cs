@@ -69,24 +69,49 @@ internal sealed class ArenaBot(ArenaFixture arena)
     public void WaitFor(string widget, float seconds) =>
         Host.RunUntil(() => Shows(widget), (int)(seconds / ArenaFixture.Frame), $"'{widget}' on screen");
 
+    /// <summary>A short sponsor video (the kind a retry may ask for) is on screen.</summary>
+    public bool ShortVideoShowing => World.Services.TryGet<IAdvertising>(out var ads) && ads is AdNetwork { InterstitialUnit.Showing: not null };
+
+    private bool SponsorVideoShowing => World.Services.TryGet<IAdvertising>(out var ads) && ads is AdNetwork { Showing: not null };
+
+    /// <summary>A sponsor video fills the screen: a player waits for it to end.</summary>
+    public void WaitOutTheSponsorVideo() => Host.RunUntil(() => !SponsorVideoShowing, 3000, "the end of the sponsor video");
+
+    /// <summary>Claims the chest, sits through its sponsor video and waits for the first reward.</summary>
+    public void ClaimTheChest()
+    {
+        Click("btnClaim");
+        Host.RunFrames(2);
+        WaitOutTheSponsorVideo();
+        WaitFor("wdRewards", 3f);
+    }
+
     /// <summary>Skips the intro once its button shows, and waits out the start in black.</summary>
     public void SkipIntro()
     {
+        WaitOutTheSponsorVideo();
         WaitFor("botonSkip", 8f);
         Click("botonSkip");
-        arena.RunSeconds(GameGestor.Instance!.timeFade + 0.4f);
+        // The screen goes black, the start waits in black (longer while a sponsor video holds the level), then clears.
+        var black = MenuHUD.Instance!.FadeBackBlack!.canvasGroup!;
+        Host.RunUntil(() => black.Alpha >= 0.99f, 100, "the screen to go black after the skip");
+        Host.RunUntil(() => black.Alpha <= 0.01f && !SponsorVideoShowing, 3000, "the screen to clear after the skip");
+        arena.RunSeconds(0.2f);
         CapturePointer();
     }
 
-    /// <summary>A click in the view takes the mouse for looking.</summary>
+    /// <summary>A click in the view takes the mouse for looking; a player clicks again if the first came too early.</summary>
     public void CapturePointer()
     {
         Host.NextInput.MousePosition = Vector2.Zero;
-        Host.NextInput.SetMouse(MouseButton.Left, true);
-        Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, false);
-        Host.RunFrame();
-        Assert.True(World.Input.CursorLocked, "the view did not take the mouse");
+        for (var attempt = 0; attempt < 10 && !World.Input.CursorLocked; attempt++)
+        {
+            Host.NextInput.SetMouse(MouseButton.Left, true);
+            Host.RunFrame();
+            Host.NextInput.SetMouse(MouseButton.Left, false);
+            Host.RunFrames(5);
+        }
+        Assert.True(World.Input.CursorLocked, $"the view did not take the mouse: {InteractionManagerScript.Instance?.currentInteractionState}, look {Cam.canLook}");
     }
 
     /// <summary>One frame of mouse movement toward <paramref name="target"/>; the yaw still to turn, in degrees.</summary>

@@ -25,6 +25,8 @@ internal sealed class ArenaFixture : IDisposable
         PreferenceKeys.ApplyFirstRunDefaults(prefs);
         prefs.SetInt(PreferenceKeys.DificilArena, save.Difficulty);
         prefs.SetInt(PreferenceKeys.KidSet, save.Kid);
+        // A returning player: the age question was answered on an earlier start.
+        prefs.SetInt(PreferenceKeys.Edad, 1);
         prefs.Save();
         var world = GameScenes.CreateWorld(seed: 1);
         world.Services.Set<IPreferences>(new PreferencesStore(Path.Combine(_dir, "preferences.json")));

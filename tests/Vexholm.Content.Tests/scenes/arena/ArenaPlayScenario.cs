@@ -25,8 +25,7 @@ public sealed class ArenaPlayScenario
 
         arena.Host.RunUntil(() => bot.Message == arena.Text("winPowerPoints"), 600, "the win message");
         bot.WaitFor("btnClaim", 8f);
-        bot.Click("btnClaim");
-        bot.WaitFor("wdRewards", 3f);
+        bot.ClaimTheChest();
         Assert.Equal($"{arena.Text("msgwon")} 100 {arena.Text("msgcoin")}", arena.World.Find("rewardTx")!.GetComponentInChildren<Engine.UI.Text>()!.Value);
         Assert.Equal(140, CloudVariables.monedas);
         bot.Click("btnContinue");
@@ -37,6 +36,8 @@ public sealed class ArenaPlayScenario
 
         bot.Click("btnArenaNext");
         Assert.Equal("Arena_2", Builder(arena).loadLevel!.name);
+        // The chest's video was watched: Next asks for no short video.
+        Assert.Throws<TimeoutException>(() => arena.Host.RunUntil(() => bot.ShortVideoShowing, 100, "a short video"));
         bot.SkipIntro();
         Assert.Equal("3", bot.AppleCount);
         PlayToTheExit(bot);
@@ -56,6 +57,8 @@ public sealed class ArenaPlayScenario
         Assert.Equal("", bot.Clock);
         ExpectTheLossScreen(bot);
         bot.Click("btnArenaNext");
+        // No chest video this visit: Retry asks for a short one.
+        arena.Host.RunUntil(() => bot.ShortVideoShowing, 100, "the short video of a retry");
         Assert.Equal(1, CloudVariables.arena);
         Assert.Equal("Arena_1", Builder(arena).loadLevel!.name);
         Assert.Equal(3, ApplesOnTheFloor(arena));
@@ -104,7 +107,7 @@ public sealed class ArenaPlayScenario
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
-    private static void PlayToTheExit(ArenaBot bot)
+    internal static void PlayToTheExit(ArenaBot bot)
     {
         var builder = Builder(bot.Arena);
         if (builder.loadLevel!.redKey)

@@ -73,6 +73,32 @@ public class LightBakerTest
         Assert.True(Luma(LightAt(withBounce, bounced, right, Vector3.UnitY)) > 0.003f, "the ceiling throws light on the floor");
     }
 
+    /// <summary>
+    /// Moonlight through a window: a wall with a 1 m hole stands on a floor, the moon shines down at 45°
+    /// through it. The lit patch lands 1–2 m behind the wall (sill 1 m, lintel 2 m); the floor either side of
+    /// it lies in the wall's shadow.
+    /// </summary>
+    [Fact]
+    public void A_directional_light_through_a_window_leaves_a_lit_patch_behind_the_wall()
+    {
+        (Mesh, Matrix4x4, Vector3, Vector3)[] parts =
+        [
+            Box(new(0, -0.05f, 0), new(10, 0.1f, 10)),
+            Box(new(0, 0.5f, 0), new(0.1f, 1f, 10)),          // below the sill
+            Box(new(0, 2.5f, 0), new(0.1f, 1f, 10)),          // above the lintel
+            Box(new(0, 1.5f, -3f), new(0.1f, 1f, 4f)),         // either side of the opening
+            Box(new(0, 1.5f, 3f), new(0.1f, 1f, 4f)),
+        ];
+        var moon = new BakeLight(LightType.Directional, Vector3.Zero, Vector3.Normalize(new Vector3(1, -1, 0)), new Vector3(0.8f), 0f, 0f, 0f, 0f);
+        var scene = BakeScene.FromParts(parts, [moon], Vector3.Zero, Quick with { BounceRays = 0 });
+        var baked = LightBaker.Bake(scene);
+        var shaft = Luma(LightAt(scene, baked, new(1.5f, 0, 0), Vector3.UnitY));
+        Assert.True(shaft > 0.4f, $"the patch under the window {shaft}");
+        Assert.Equal(0f, Luma(LightAt(scene, baked, new(0.5f, 0, 0), Vector3.UnitY)), 3);
+        Assert.Equal(0f, Luma(LightAt(scene, baked, new(1.5f, 0, 2.5f), Vector3.UnitY)), 3);
+        Assert.True(Luma(LightAt(scene, baked, new(-2f, 0, 2.5f), Vector3.UnitY)) > 0.4f, "outside, the moon lights the ground");
+    }
+
     [Fact]
     public void The_ambient_light_darkens_in_corners_and_a_bake_repeats_exactly()
     {

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Vexholm.Engine;
+using vexholm;
+using static Vexholm.Content.CorridorPlan;
+
+namespace Vexholm.Content.Tests;
+
+/// <summary>
+/// Whole runs of "Lv2Pasillo" played through the player's input only (see <see cref="CorridorBot"/>),
+/// from the chapter's start with the player's saved difficulty and coins prepared in the data folder.
+/// </summary>
+public sealed class CorridorRunsScenario
+{
+    [Fact]
+    public void At_difficulty_0_the_ghost_childs_screwdriver_opens_the_vent_and_the_red_door_ends_on_the_end_window()
+    {
+        using var level = new CorridorFixture(difficulty: 0);
+        var run = new CorridorWalkthrough(level);
+        var bot = run.Bot;
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+
+        // Zone A: the first piece lies in the corridor, past the second apple.
+        run.Take(CorridorStory.ScrewPartSpots[0] + new Vector3(0f, 0.06f, 0f), Up(10.5f, 25f), "the first screw piece");
+        Assert.Equal(1, run.Carried(InventoryManagerScript.eInventoryItems.Screew));
+
+        // Zone B: the second piece under the bunks.
+        run.Take(CorridorStory.ScrewPartSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4f, 45f), "the second screw piece");
+        Assert.Equal(2, run.Carried(InventoryManagerScript.eInventoryItems.Screew));
+        run.OpenDoor(CorridorWalkthrough.DoorWorkshop, Up(4.5f, 50.5f), "workshop door");
+
+        // Zone C: through the workshop into the cage room, whose floor lifts the grille over the stairs.
+        run.OpenDoor(CorridorWalkthrough.DoorCage, Up(8f, 60f), "cage-room door");
+        bot.WalkTo(Up(14f, 66f), "the ghost child's cage");
+        Assert.False(level.Named("Grille_Stairs").ActiveSelf);
+        bot.Use(CorridorStory.GhostCage + new Vector3(0f, 0.9f, 0f));
+        Assert.Equal(level.Text("childPart2"), level.Hint);
+        bot.Use(CorridorStory.GhostCage + new Vector3(0f, 0.9f, 0f));
+        level.RunSeconds(0.5f);
+        Assert.Equal(level.Text("childGhostOk"), level.Hint);
+        Assert.Equal("Screwdriver_Gift", InteractionManagerScript.Instance!.currentHeldObject?.Name);
+
+        // Down the stairs and west along the lower cells to the vent.
+        bot.WalkTo(Down(36.5f, 64f), "the bottom of the stairs");
+        bot.WalkTo(Down(36.5f, 32f), "the vent");
+        run.CloseWindow();
+        bot.Use(CorridorStory.VentGrille);
+        Assert.False(level.Named("Vent_Grille").ActiveSelf);
+        Assert.Equal(level.Text("lv2vent"), level.Hint);
+        // The screwdriver goes into the pockets: hands free to crawl.
+        level.Host.Tap(KeyCode.I);
+        level.RunSeconds(0.3f);
+        Assert.Null(InteractionManagerScript.Instance!.currentHeldObject);
+        run.CrawlThroughTheVent();
+        run.CloseWindow();
+
+        // Zone E: at this difficulty the red key waits on the table by the fifth apple.
+        run.Take(CorridorStory.RedKeyEasy + new Vector3(0f, 0.82f, 0f), Down(36.5f, 14f), "the red key");
+        Assert.Equal(1, run.Carried(InventoryManagerScript.eInventoryItems.KeyRed));
+        bot.WalkTo(Down(37f, 3.5f), "the red door");
+        run.CloseWindow();
+        bot.Use(Down(39.5f, 3.5f) + new Vector3(0f, 1.1f, 0f));
+
+        var window = level.Menu.wdGameOverG!;
+        Assert.True(window.ActiveSelf);
+        Assert.Equal(level.Text("noCutScene"), window.Transform.GetChild(1)!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(2, CloudVariables.capitulo);
+        Assert.Empty(level.Log.Errors);
+    }
+
+    /// <summary>In the dormitory's south aisle, in full view of its figure's round.</summary>
+    private static readonly Vector3 InTheOpen = Up(14.5f, 43f);
+
+    [Fact]
+    public void Caught_five_times_the_player_sees_the_bad_ending_and_its_window()
+    {
+        using var level = new CorridorFixture(difficulty: 1);
+        var run = new CorridorWalkthrough(level);
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+        run.WatchTheKidnapping();
+        for (var death = 1; death <= Salud.Lives + 1; death++)
+        {
+            run.WalkTo(InTheOpen, "the open aisle", until: () => run.Dark);
+            run.GetCaught($"the {death}th time");
+            if (death <= Salud.Lives)
+                Assert.InRange(Vector3.Distance(level.Player.Transform.Position, CorridorTriggers.Spawn(1)), 0f, 0.4f);
+        }
+        level.Host.RunUntil(() => level.Menu.gameOverTotal!.ActiveSelf, 1500, "the bad ending's window");
+        Assert.Equal(1, level.Logged("wempezamos cine"));
+        Assert.Equal(0, CloudVariables.capitulo);
+        level.Click(level.Named("btnTotalMenu"));
+        Assert.Equal(GameScenes.MainMenu, level.FollowLoadingCard());
+    }
+
+    [Fact]
+    public void A_checkpoint_bought_with_coins_is_where_the_player_comes_back_after_a_death()
+    {
+        using var level = new CorridorFixture(difficulty: 1, coins: 120);
+        var run = new CorridorWalkthrough(level);
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+        run.WatchTheKidnapping();
+        run.Bot.WalkTo(CorridorTriggers.Apples[2], "the second apple", until: () => level.Chapter.wdCheckPont!.ActiveSelf);
+        level.Host.RunUntil(() => level.Chapter.wdCheckPont!.ActiveSelf, 200, "the second apple's window");
+        Assert.Equal(level.Text("checkAnswer"), level.Menu.fraseCheck!.Value);
+        level.Click(level.Menu.btnChCoin!.GameObject);
+        Assert.Equal(70, CloudVariables.monedas);
+        Assert.False(level.Chapter.manzanas[2]!.ActiveSelf);
+        Assert.Equal(level.Text("checkPoint"), level.Hint);
+
+        run.Bot.WalkTo(InTheOpen, "the open aisle", until: () => run.Dark);
+        run.GetCaught("in the dormitory");
+        Assert.InRange(Vector3.Distance(level.Player.Transform.Position, CorridorTriggers.Spawn(2)), 0f, 0.4f);
+        Assert.Equal(2, GestorIA.Instance!.checkPoinActivo);
+        Assert.Equal(70, CloudVariables.monedas);
+        Assert.Empty(level.Log.Errors);
+    }
+
+    [Fact]
+    public void At_difficulty_1_the_chapter_is_played_to_the_good_ending_past_the_hunting_figures()
+    {
+        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: Environment.GetEnvironmentVariable("VEXHOLM_RECORD_CORRIDOR"));
+        var run = new CorridorWalkthrough(level);
+        var stealth = new CorridorStealth(level, run);
+        var bot = run.Bot;
+        run.SkipIntro();
+        run.LeaveTheStartCell();
+        run.WatchTheKidnapping();
+        var saved = 1;
+        var stages = new System.Action[]
+        {
+            // Zone A: the second apple, bought.
+            () => { stealth.Go(CorridorTriggers.Apples[2], "the second apple", toApple: true); saved = run.Buy(2); },
+            // Zone B: a stone thrown over the bunks draws the dormitory's figure to the far aisle; then along the near one.
+            () =>
+            {
+                stealth.Go(Up(9.5f, 33f), "the dormitory");
+                stealth.Lure(CorridorStory.StoneSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4.5f, 36f), Up(16.5f, 36f));
+                stealth.Go(CorridorTriggers.Apples[3], "the third apple", toApple: true);
+                saved = run.Buy(3);
+            },
+            // Zone C: behind the rack to the cage room, the screwdriver from the bench, the fourth apple.
+            () =>
+            {
+                if (level.Feet.X < CorridorWalkthrough.DoorWorkshop.X)
+                {
+                    stealth.Go(Up(4f, 50.5f), "the workshop door");
+                    run.OpenDoor(CorridorWalkthrough.DoorWorkshop, Up(4f, 50.5f), "workshop door");
+                }
+                stealth.Go(Up(8f, 60f), "the cage-room door");
+                run.OpenDoor(CorridorWalkthrough.DoorCage, Up(8f, 60f), "cage-room door");
+                stealth.Go(Up(17.5f, 56.5f), "the bench");
+                run.Take(CorridorStory.ScrewdriverBench + new Vector3(0f, 0.82f, 0f), Up(17.5f, 56.5f), "the screwdriver");
+                Assert.Equal(1, run.Carried(InventoryManagerScript.eInventoryItems.ScrewDriver));
+                stealth.Go(CorridorTriggers.Apples[4], "the fourth apple", toApple: true);
+                saved = run.Buy(4);
+                // The guard walks the east wall beyond the cages: a stone in its corner turns it away from the stairs.
+                stealth.Lure(CorridorStory.StoneSpots[2] + new Vector3(0f, 0.06f, 0f), Up(19.5f, 58f), Up(12.8f, 69.5f));
+                bot.Wait(1.5f);
+            },
+            // Zone D: down the stairs, west along the lower cells, the vent.
+            () =>
+            {
+                if (level.Feet.Y > LowerY + 1f)
+                {
+                    stealth.Go(Up(22.5f, 65.5f), "the top of the stairs");
+                    stealth.Go(Down(35.5f, 65.5f), "the bottom of the stairs");
+                }
+                // Along the south side, out of reach of the bars of the lower cells.
+                stealth.Go(Down(37.8f, 52f), "the lower corridor");
+                stealth.Go(Down(37.8f, 36f), "the lower corridor's west end");
+                stealth.Go(Down(36.5f, 32f), "the vent");
+                bot.Use(CorridorStory.VentGrille);
+                Assert.False(level.Named("Vent_Grille").ActiveSelf, $"the vent is still shut: at {level.Feet}, looking at {InteractionManagerScript.Instance!.currentInteractableObject?.Name}, hint '{level.Hint}', screwdrivers {run.Carried(InventoryManagerScript.eInventoryItems.ScrewDriver)}");
+                run.CrawlThroughTheVent();
+                run.WalkTo(CorridorTriggers.Apples[5], "the fifth apple", keepWindow: true);
+                saved = run.Buy(5);
+            },
+            // Zone E: the key from the guard office, then the red door.
+            () =>
+            {
+                run.OpenDoor(Down(34f, 13f), Down(36.5f, 13f), "office door");
+                run.Take(CorridorStory.RedKeyDesk + new Vector3(0f, 0.82f, 0f), Down(30.5f, 15f), "the red key");
+                Assert.Equal(1, run.Carried(InventoryManagerScript.eInventoryItems.KeyRed));
+                stealth.Go(Down(37f, 3.5f), "the red door");
+                bot.Use(Down(39.5f, 3.5f) + new Vector3(0f, 1.1f, 0f));
+            },
+        };
+        var firstStage = new[] { 0, 0, 1, 2, 3, 4 };
+        var stage = 0;
+        for (var lives = 0; stage < stages.Length; )
+        {
+            try
+            {
+                stages[stage]();
+                stage++;
+            }
+            catch (Caught)
+            {
+                Assert.True(++lives < Salud.Lives, "caught too often: " + string.Join("; ", run.Catches));
+                stage = firstStage[saved];
+            }
+        }
+
+        Assert.Equal(2, CloudVariables.capitulo);
+        Assert.Equal(PlayState.Playing, level.Chapter.cineKeyRed!.State);
+        level.RunSeconds(CorridorCinematics.RedKeySeconds + 0.5f);
+        Assert.Equal(GameScenes.Farm, level.FollowLoadingCard());
+        Assert.True(stealth.Throws >= 1);
+        // Every chase heard on the way ended in a hiding place or a catch; none was left running.
+        Assert.Equal(stealth.ChasesEscaped, stealth.Hid);
+        Assert.Empty(level.Log.Errors);
+    }
+}
