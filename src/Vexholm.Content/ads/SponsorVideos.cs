@@ -57,7 +57,10 @@ public static class SponsorVideos
         var dim = shade.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.8f);
         dim.RaycastTarget = false;
-        var window = UiFactory.Panel(shade, "Window", new Color(0.07f, 0.07f, 0.1f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f)).GameObject;
+        // Only its slider and buttons take clicks; a click on the rest of it reaches the game below.
+        var panel = UiFactory.Panel(shade, "Window", new Color(0.07f, 0.07f, 0.1f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(720f, 420f));
+        panel.RaycastTarget = false;
+        var window = panel.GameObject;
         Term(UiFactory.Rect(window, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(640f, 60f)), "adsAgeTitle", 40f);
         Term(UiFactory.Rect(window, "Question", new Vector2(0.5f, 1f), new Vector2(0f, -115f), new Vector2(640f, 50f)), "adsAgeQuestion", 30f);
 

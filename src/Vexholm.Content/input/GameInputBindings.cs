@@ -30,7 +30,7 @@ public static class GameInputBindings
     public const string Run = "Run";
 
     /// <summary>The axes that look up and down: the invert setting turns them round.</summary>
-    public static readonly string[] LookVerticalAxes = [PadY, MouseY];
+    public static readonly string[] LookVerticalAxes = [PadY, MouseY, LookY];
 
     public static InputBindings Create() => new InputBindings()
         .Button(Interact, [KeyCode.E], [MouseButton.Left], [GamepadButton.South])

@@ -144,7 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         foreach (var r in _list.Renderers)
         {
-            if (!Visible(r, camera) || _static.IsBatched(r))
+            // Fully faded (alpha 0) draws nothing, whatever its glow: blending gives it no weight.
+            if (!Visible(r, camera) || _static.IsBatched(r) || r.Material.Color.A <= 0f)
                 continue;
             var box = ViewFrustum.WorldBox(r.Mesh!.Bounds, r.Transform.LocalToWorld);
             if (!_frustum.Sees(box) || BeyondFog(r.Material, box, eye))

@@ -44,6 +44,9 @@ public sealed class InputTable
 
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>The frame in which the game last captured the pointer (−1 before any), set by whoever captures it.</summary>
+    public long CursorCapturedFrame { get; set; } = -1;
+
     /// <summary>Copied from the host, without values no device can mean; becomes the current frame at the next <see cref="World.Step"/>.</summary>
     public void Feed(RawInputFrame frame)
     {

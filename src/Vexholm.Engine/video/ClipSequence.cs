@@ -12,7 +12,17 @@ public sealed class ClipSequence : VideoClip
 
     public IReadOnlyList<VideoClip> Clips => _clips;
 
-    public override float Length => _clips.Sum(static c => MathF.Max(0f, c.Length));
+    // Read every frame by the player: a plain loop, no allocation.
+    public override float Length
+    {
+        get
+        {
+            var total = 0f;
+            for (var i = 0; i < _clips.Count; i++)
+                total += MathF.Max(0f, _clips[i].Length);
+            return total;
+        }
+    }
 
     public ClipSequence Add(VideoClip clip)
     {

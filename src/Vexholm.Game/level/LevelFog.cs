@@ -7,6 +7,8 @@ public static class LevelFog
 {
     public const float DenseDensity = 0.15f;
     public const float FarmDensity = 0.016f;
+    /// <summary>The farm's red fog lies low: it thins by e for every 8 m above the yard.</summary>
+    public const float FarmHeightFalloff = 0.125f;
 
     /// <summary>
     /// Fog mode 1 gives dense black fog in every chapter; otherwise the fog is off, except on the
@@ -23,13 +25,15 @@ public static class LevelFog
         if (havFog != 0)
             Set(render, DenseDensity, Color.Black);
         else
-            Set(render, FarmDensity, Color.Red);
+            Set(render, FarmDensity, Color.Red, FarmHeightFalloff);
     }
 
-    private static void Set(RenderSettings render, float density, Color color)
+    private static void Set(RenderSettings render, float density, Color color, float heightFalloff = 0f)
     {
         render.Fog = true;
         render.FogDensity = density;
         render.FogColor = color;
+        render.FogHeightFalloff = heightFalloff;
+        render.FogHeight = 0f;
     }
 }

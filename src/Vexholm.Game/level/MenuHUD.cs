@@ -112,10 +112,10 @@ public class MenuHUD : LevelSingleton<MenuHUD>
 
     public void LoadGranja() => LoadLevelScript.Instance?.LoadMainMenu("Lv3Granja");
 
-    /// <summary>The main menu without the loading screen.</summary>
     /// <summary>The bad ending's "try again": this chapter from its loading card.</summary>
     public void ReloadLevel() => LoadLevelScript.Instance?.LoadMainMenu(World.Scenes.ActiveScene.Name);
 
+    /// <summary>The main menu without the loading screen.</summary>
     public void LoadMenu()
     {
         World.Time.TimeScale = 1f;

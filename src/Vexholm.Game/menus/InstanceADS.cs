@@ -33,7 +33,7 @@ public class InstanceADS : Component
     public Text? TextAge;
     public Slider? slEdad;
 
-    /// <summary>The age window's confirm button, selected when the window shows so Enter answers it.</summary>
+    /// <summary>The age window's confirm button, selected when the window shows and nothing else is.</summary>
     public Button? botonEdad;
 
     /// <summary>The short sequence that frames an interstitial; its signals call <see cref="ShowInterstitialAds"/> and <see cref="FinDeVideo"/>.</summary>
@@ -92,8 +92,10 @@ public class InstanceADS : Component
         else if (CanvasEdad != null)
         {
             CanvasEdad.SetActive(true);
-            if (botonEdad != null)
-                EventSystem.Get(World).SetSelectedGameObject(botonEdad.GameObject);
+            // Enter answers it, unless a menu already holds the keyboard's selection.
+            var events = EventSystem.Get(World);
+            if (botonEdad != null && events.CurrentSelected == null)
+                events.SetSelectedGameObject(botonEdad.GameObject);
         }
         else
         {

@@ -6,8 +6,8 @@ namespace vexholm;
 
 /// <summary>
 /// Keyboard and gamepad for one menu screen: arrows, the d-pad or the left stick move between its
-/// controls (left and right change a selected slider or list instead), Return or the gamepad's south
-/// button presses, Escape or the east button goes back. The first move lands on
+/// controls (left and right change a selected slider or list instead), Escape or the east button goes
+/// back; Return or the gamepad's south button press through the event system. The first move lands on
 /// <see cref="firstSelected"/>. While it is on, the event system's own arrow handling is off, so a
 /// key never counts twice.
 /// </summary>
@@ -44,6 +44,7 @@ public class MenuNavigator : Component
     [NotCloned] private ushort _padBefore;
     [NotCloned] private Vector2 _stickBefore;
     [NotCloned] private bool _backBefore = true;
+
 
     protected override void OnEnable()
     {
@@ -89,7 +90,7 @@ public class MenuNavigator : Component
                 events.SetSelectedGameObject(firstSelected.GameObject);
             return;
         }
-        // South on a usable widget is the event system's submit, as Return is: pressing it here too would press twice.
+        // The press itself (Return, south) reaches the selected control through the event system.
         if (submit)
             return;
         if (direction.X != 0f && Adjust(selected!, MathF.Sign(direction.X)))

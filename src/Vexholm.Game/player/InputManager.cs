@@ -154,7 +154,7 @@ public sealed class InputManager : LevelSingleton<InputManager>
         input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && PointerCapture.OverOnScreenButton(World);
 
     private bool CaptureClick(InputTable input) =>
-        input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && (!input.CursorLocked || PointerCapture.CapturedAt == World.Time.FrameCount);
+        input.GetMouseButtonDown(MouseButton.Left) && !HeldWithoutMouse(input, "Interact") && (!input.CursorLocked || input.CursorCapturedFrame == World.Time.FrameCount);
 
     private static bool HeldWithoutMouse(InputTable input, string engineName)
     {

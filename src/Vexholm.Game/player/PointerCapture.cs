@@ -11,8 +11,6 @@ public sealed class PointerCapture : Component
 {
     private CamController? _cam;
 
-    /// <summary>The frame whose click captured the pointer; that click is not also a use.</summary>
-    public static long CapturedAt { get; private set; } = -1;
 
     protected override void Start() => _cam = GetComponent<CamController>();
 
@@ -27,7 +25,7 @@ public sealed class PointerCapture : Component
         else if (!input.CursorLocked && playing && looking && input.GetMouseButtonDown(MouseButton.Left) && !OverOnScreenButton(World))
         {
             input.CursorLocked = true;
-            CapturedAt = World.Time.FrameCount;
+            input.CursorCapturedFrame = World.Time.FrameCount;
         }
         // A captured pointer is hidden and only looks around; where it would be is no place to click.
         EventSystem.Get(World).SendMouseEvents = !input.CursorLocked;

@@ -24,6 +24,9 @@ public class ArcPredictor : Component
 
     public Color color = new(1f, 0.85f, 0.4f);
 
+    /// <summary>Beads closer to the start than this are not drawn: right under the eyes they would fill the view.</summary>
+    public float nearClear = 0.9f;
+
     /// <summary>The line's lifetime: the beads hide once it has passed without a new prediction.</summary>
     public float lifetime;
 
@@ -136,7 +139,7 @@ public class ArcPredictor : Component
             var bead = _beads[i];
             if (bead == null)
                 continue;
-            var on = i < PointCount;
+            var on = i < PointCount && Vector3.DistanceSquared(_points[i], _points[0]) >= nearClear * nearClear;
             if (on)
                 bead.Position = _points[i];
             if (bead.GameObject.ActiveSelf != on)

@@ -92,6 +92,27 @@ public sealed class FarmChapterScenario
     }
 
     [Fact]
+    public void A_rewarded_video_watched_from_the_save_window_saves_that_checkpoint()
+    {
+        using var farm = new FarmFixture(1);
+        SkipIntro(farm);
+        InstanceADS.Instance!.SetAge();
+        var network = (AdNetwork)farm.World.Services.Get<IAdvertising>();
+        farm.Host.RunUntil(() => network.Rewarded.IsLoaded, 2000, "a rewarded video to load");
+
+        farm.Granja.OpenCheck(3);
+        farm.Granja.videoCheck!.OnClick.Invoke();
+        farm.Host.RunUntil(() => network.Showing != null, 50, "the video");
+        Assert.Equal("saveApple", network.Showing!.Placement);
+        farm.Host.RunUntil(() => network.Showing == null, 3000, "the end of the video");
+
+        Assert.Equal((3, 3), (farm.Granja.checkSaved, farm.IA.checkPoinActivo));
+        Assert.False(farm.Granja.manzanas[3]!.ActiveSelf);
+        Assert.False(farm.Granja.wdCheckPont!.ActiveSelf);
+        Assert.Equal(1, farm.Logged("Debemos guardar por video"));
+    }
+
+    [Fact]
     public void The_bridge_end_saves_checkpoint_four_and_makes_it_the_active_one()
     {
         using var farm = new FarmFixture(1);
@@ -131,6 +152,27 @@ public sealed class FarmChapterScenario
         farm.RunSeconds(FarmCinematics.BadEndSeconds + 0.5f);
 
         Assert.True(farm.Menu.gameOverTotal!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_farmer_chases_to_the_bridge_from_the_loft_trigger_and_a_duck_in_the_trough_draws_him_off()
+    {
+        using var farm = new FarmFixture(1);
+        SkipIntro(farm);
+        var boss = farm.IA.Controllers[FarmEnemies.Boss]!;
+
+        farm.Granja.miaGranja!.mTriggers[1]!.ActivationEvent.Invoke();
+        farm.Host.RunFrame();
+        Assert.Same(boss.StChaseInside, boss.currentState);
+        Assert.Equal(FarmLayout.BossBridgePoint, boss.pointInvest);
+
+        // Thrown, the duck flies as a loose body; here it is dropped into the trough from above.
+        var duck = farm.Named("Duck_Farm");
+        duck.GetComponent<Rigidbody>()!.IsKinematic = false;
+        duck.Transform.Position = FarmLayout.Trough + new Vector3(0f, 2.5f, 0f);
+        farm.RunSeconds(1f);
+        Assert.Same(boss.StInvest, boss.currentState);
+        Assert.Equal(farm.Named("TroughPoint").Transform.Position, boss.pointInvest);
     }
 
     private static void SkipIntro(FarmFixture farm)

@@ -191,4 +191,22 @@ public sealed class MenuControlsScenario
         Assert.Equal(1, CloudVariables.arena);
         Assert.False(bot.Sees("ResetWindow"));
     }
+
+    [Fact]
+    public void The_name_typed_on_the_desk_is_kept_in_the_progress_when_Return_ends_the_edit()
+    {
+        var (game, bot) = Menu();
+        using var _ = game;
+        bot.Click("Settings");
+        bot.Click("stringName");
+        for (var i = 0; i < "Vexholm Player".Length; i++)
+            bot.Key(KeyCode.Backspace);
+        game.Host.NextInput.Text = "Ana";
+        game.Host.RunFrame();
+        bot.Key(KeyCode.Return);
+        Assert.Equal("Ana", CloudVariables.namePlayer);
+        using var next = new MenuFixture(game.DataDir, scene: GameScenes.MainMenu);
+        next.Host.RunFrames(2);
+        Assert.Equal("Ana", AjustesMenu.Instance!.stringName!.Text);
+    }
 }

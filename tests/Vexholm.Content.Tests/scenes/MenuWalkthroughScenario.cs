@@ -52,9 +52,9 @@ public sealed class MenuWalkthroughScenario
     private static void VisitTheArenaWall(MenuBot bot)
     {
         bot.Click("Arena");
-        // The wall holds the arena's own screens, its carousel with Play (the arena plays them through).
-        bot.WaitFor("ArenaScreens");
+        bot.WaitFor("ArenaPanel");
         bot.WatchTheCameraGlide();
+        // The first character is free: the arena's Play is there to press.
         Assert.True(bot.Visible("btnPlay").GetComponent<Button>()!.IsInteractable());
         bot.Click("Back");
         bot.WaitFor("Chapter1");

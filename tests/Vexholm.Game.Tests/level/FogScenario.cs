@@ -29,6 +29,8 @@ public sealed class FogScenario
         Assert.Equal(on, render.Fog);
         Assert.Equal(density, render.FogDensity);
         Assert.Equal(color, render.FogColor);
+        // Only the farm's own thin fog lies low; the dense fog is even everywhere.
+        Assert.Equal(chapter == 3 && fogMode == 0 ? LevelFog.FarmHeightFalloff : 0f, render.FogHeightFalloff);
     }
 
     [Fact]

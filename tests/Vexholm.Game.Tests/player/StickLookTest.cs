@@ -55,6 +55,15 @@ public sealed class StickLookTest : IDisposable
     }
 
     [Fact]
+    public void The_invert_setting_turns_the_stick_upside_down_as_it_does_the_mouse()
+    {
+        _t.Prefs.SetInt(BindingOverrides.InvertKey, 1);
+        new BindingOverrides(_t.World, GameInputBindings.Create(), GameInputBindings.LookVerticalAxes).Apply();
+        Hold(GamepadAxis.RightY, -1f, 0.5f);
+        Assert.Equal(60f, _cam.desiredY, 1);
+    }
+
+    [Fact]
     public void The_stick_does_nothing_while_looking_is_off_or_without_a_pad()
     {
         _cam.canLook = false;

@@ -39,17 +39,8 @@ public static class ArenaBuilder
         Stages(maze.Root);
         Lights(world);
 
-        GameServices.AddCloudSaveStartup(world);
-        GameServices.AddAdsManager(world);
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.queMapa = Chapter;
-        LoadingScreenTemplate.Add(world, Chapter);
-        var ia = world.CreateObject("AIDirector").AddComponent<GestorIA>();
-        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.pistaNum = Chapter;
-        var cuts = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
-        gestor.cutScMapa = cuts;
-        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
+        var (gestor, _, ia, _) = LevelStart.Managers(world, Chapter);
+        LevelStart.CutScenes(world, gestor);
 
         var graph = new EnemyStates("");
         var hunter = world.Instantiate(EnemyTemplate.Story(graph, graph.St_Cinema), new Vector3(15f, FloorTop, 6f), Quaternion.Identity);
@@ -93,24 +84,17 @@ public static class ArenaBuilder
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), InfoLevel.DoorStart + PlayerTemplates.EyePoint, Quaternion.Identity);
         rig.GetComponent<Camera>()!.CullingMask &= ~Layers.Mask(GameLayers.Invisible);
-        var brain = rig.AddComponent<CameraBrain>();
-        (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
-        arena.mBrain = brain;
+        arena.mBrain = LevelStart.Brain(rig);
         ArenaCinematics.Build(world, arena, gestor);
         var mapCamera = world.CreateObject("MinimapCam", new Vector3(15f, MapCameraHeight, 6f));
         mapCamera.AddComponent<MiniMap>().player = rig.Transform;
 
-        var coreObject = GameObject.CreateTemplate("Core");
-        var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core);
+        var core = LevelStart.Core(rig, start, arena);
         core.ThePlayer = Player(builder, characters, hunter, marker);
         core.InGameHud = ArenaHud.Create(maze, mapCamera.Transform, marker);
         // A skipped intro never reaches its end signal: the skip starts the countdown as well.
         core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(arena, nameof(GestorArena.Temporizador));
-        core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.puntoIni = start;
-        core.mGestorLevel = arena;
-        world.Instantiate(coreObject);
+        world.Instantiate(core.GameObject);
     }
 
     /// <summary>The level records, with any problem of the table logged by level and field.</summary>

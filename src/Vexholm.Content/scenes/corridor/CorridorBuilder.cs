@@ -30,19 +30,10 @@ public static class CorridorBuilder
         CorridorLights.Build(world, m);
         Ambience(world);
 
-        GameServices.AddCloudSaveStartup(world);
-        GameServices.AddAdsManager(world);
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.queMapa = Chapter;
-        LoadingScreenTemplate.Add(world, Chapter);
-        var ia = world.CreateObject("AIDirector").AddComponent<GestorIA>();
+        var (gestor, _, ia, sound) = LevelStart.Managers(world, Chapter);
         var pasillo = ia.GameObject.AddComponent<IAPasillo>();
         ia.lv2Pasillo = pasillo;
-        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.pistaNum = Chapter;
-        var cuts = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
-        gestor.cutScMapa = cuts;
-        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
+        var cuts = LevelStart.CutScenes(world, gestor);
 
         var story = CorridorStory.Build(world, block, upper, lower, m);
         cuts.puntoCutscene = story.LookShakingDoor;
@@ -73,18 +64,10 @@ public static class CorridorBuilder
         var start = CorridorTriggers.StartPoint(world);
         chapter.playerCheck = start;
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), CorridorTriggers.Spawn(0) + PlayerTemplates.EyePoint, Quaternion.Identity);
-        var brain = rig.AddComponent<CameraBrain>();
-        (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
-        chapter.mBrain = brain;
+        chapter.mBrain = LevelStart.Brain(rig);
         CorridorCinematics.Build(world, new CorridorCast { Gestor = gestor, Chapter = chapter, Sound = sound, Story = story });
 
-        var coreObject = GameObject.CreateTemplate("Core");
-        var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core);
-        core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.puntoIni = start;
-        core.mGestorLevel = chapter;
-        world.Instantiate(coreObject);
+        world.Instantiate(LevelStart.Core(rig, start, chapter).GameObject);
     }
 
     /// <summary>What difficulty 0 changes: the ghost child and its screw parts instead of the screwdriver, the key at hand, no kidnapping.</summary>

@@ -14,7 +14,7 @@ public static class FarmBuilder
 {
     public const string SceneName = "Lv3Granja";
     public const int Chapter = GestorGranja.Chapter;
-    public const float FarClip = 160f;
+    public const float FarClip = 120f;
 
     public static void Build(World world)
     {
@@ -26,26 +26,17 @@ public static class FarmBuilder
         var pieces = FarmGeometry.Build(farm, m);
         var shedLights = Lanterns(world, m);
 
-        GameServices.AddCloudSaveStartup(world);
-        GameServices.AddAdsManager(world);
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.queMapa = Chapter;
-        var loader = LoadingScreenTemplate.Add(world, Chapter);
-        _ = loader;
-        var ia = world.CreateObject("AIDirector").AddComponent<GestorIA>();
+        var (gestor, _, ia, sound) = LevelStart.Managers(world, Chapter);
         var director = ia.GameObject.AddComponent<IAGranja>();
         ia.lv3Granja = director;
         ia.mGesTr = world.CreateObject("BridgeTriggerManager").AddComponent<GestorTrigger>();
         director.doorPuente = pieces.BridgeGate.Transform;
-        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.pistaNum = Chapter;
-        gestor.cutScMapa = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
-        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
+        LevelStart.CutScenes(world, gestor);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Check0 + PlayerTemplates.EyePoint, Quaternion.Identity);
-        rig.GetComponent<Camera>()!.FarClip = FarClip;
-        var brain = rig.AddComponent<CameraBrain>();
-        (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
+        var view = rig.GetComponent<Camera>()!;
+        (view.FarClip, view.Background) = (FarClip, world.RenderSettings.ClearColor);
+        var brain = LevelStart.Brain(rig);
 
         var hands = new EnemyStates("");
         var farmer = new EnemyStates("Boss_");
@@ -82,13 +73,7 @@ public static class FarmBuilder
 
         var start = StartPoint(world);
         granja.playerCheck = start;
-        var coreObject = GameObject.CreateTemplate("Core");
-        var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core);
-        core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.puntoIni = start;
-        core.mGestorLevel = granja;
-        world.Instantiate(coreObject);
+        world.Instantiate(LevelStart.Core(rig, start, granja).GameObject);
     }
 
     /// <summary>The checkpoints, each past its marker; the player waits at checkpoint 1 through the intro (no trigger holds it).</summary>
@@ -141,8 +126,6 @@ public static class FarmBuilder
         var moon = world.CreateObject("Moon", new Vector3(-60f, 70f, 90f));
         moon.Transform.LocalScale = new Vector3(8f);
         TestRoomShell.Renderer(moon, Primitives.Sphere, new Material(new Color(0.9f, 0.85f, 0.8f), "Moon") { Emission = new Color(0.9f, 0.6f, 0.55f) });
-        var moonlight = FarmKit.Lamp(root, "MoonGlow", new Vector3(8f, 30f, 10f), new Color(0.6f, 0.35f, 0.35f), 0.6f, 90f);
-        _ = moonlight;
         return
         [
             FarmKit.Lamp(root, "ShedLamp1", new Vector3(14.7f, 3.4f, 50f), warm, 1f, 7f),

@@ -33,7 +33,7 @@ public static class FarmGeometry
     private static void Ground(GameObject farm, FarmMaterials m)
     {
         Box(farm, "Ground", new Vector3(West, -0.5f, South), new Vector3(East, 0f, North + 6f), m.Earth, Solid.Floor);
-        // Beyond the fences the field runs on into the fog; nothing walks there.
+        // Beyond the fences the field runs on into the fog; nothing walks there, and no lantern lights it.
         var field = farm.World!.CreateObject("Field");
         TestRoomShell.Slab(field, "FieldPlane", new Vector3(10f, -0.02f, 17f), new Vector3(400f, 0.02f, 400f), m.Field);
     }

@@ -6,7 +6,7 @@ namespace Vexholm.Content;
 public sealed class FarmMaterials
 {
     public Material Earth { get; } = Textured("FarmEarth", ProceduralTextures.Noise(128, new Color(0.09f, 0.07f, 0.05f), new Color(0.2f, 0.16f, 0.11f), seed: 31, features: 24, name: "Earth"), 24f);
-    public Material Field { get; } = Textured("FarmField", ProceduralTextures.Noise(128, new Color(0.06f, 0.07f, 0.04f), new Color(0.14f, 0.15f, 0.08f), seed: 37, features: 16, name: "Field"), 60f);
+    public Material Field { get; } = Unlit(Textured("FarmField", ProceduralTextures.Noise(128, new Color(0.04f, 0.04f, 0.03f), new Color(0.09f, 0.09f, 0.05f), seed: 37, features: 16, name: "Field"), 60f));
     public Material Gravel { get; } = Textured("FarmGravel", ProceduralTextures.Noise(64, new Color(0.2f, 0.19f, 0.18f), new Color(0.42f, 0.4f, 0.37f), seed: 41, features: 48, name: "Gravel"), 8f);
     public Material Boards { get; } = Textured("FarmBoards", ProceduralTextures.Planks(128, 6, new Color(0.33f, 0.2f, 0.11f), seed: 43, name: "BarnBoards"), 3f);
     public Material RedBoards { get; } = Textured("BarnRed", ProceduralTextures.Planks(128, 8, new Color(0.38f, 0.08f, 0.06f), seed: 47, name: "BarnRed"), 4f);
@@ -20,6 +20,12 @@ public sealed class FarmMaterials
     public Material Lantern { get; } = new(new Color(1f, 0.7f, 0.3f), "Lantern") { Emission = new Color(1f, 0.6f, 0.2f) };
     public Material Chain { get; } = new(new Color(0.5f, 0.5f, 0.52f), "Chain");
     public Material Part { get; } = new(new Color(0.55f, 0.5f, 0.4f), "Part") { Emission = new Color(0.08f, 0.07f, 0.04f) };
+
+    private static Material Unlit(Material m)
+    {
+        m.Shader = "Unlit/Texture";
+        return m;
+    }
 
     private static Material Textured(string name, Texture texture, float tiling) =>
         new(Color.White, name) { MainTexture = texture, Tiling = new System.Numerics.Vector2(tiling) };

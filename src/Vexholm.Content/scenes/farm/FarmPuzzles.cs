@@ -135,6 +135,8 @@ public sealed class FarmPuzzles
         TestRoomShell.Slab(well, "Ring", Vector3.Zero, new Vector3(1.6f, 1f, 1.6f), m.Stone, isStatic: true);
         TestRoomShell.Slab(well, "Water", new Vector3(0f, 0.51f, 0f), new Vector3(1.2f, 0.02f, 1.2f), m.Dark, isStatic: true);
         TestRoomShell.Slab(well, "Beam", new Vector3(0f, 1.4f, 0f), new Vector3(1.8f, 0.1f, 0.1f), m.Boards, isStatic: true);
+        TestRoomShell.Slab(well, "PostW", new Vector3(-0.85f, 0.95f, 0f), new Vector3(0.1f, 0.9f, 0.1f), m.Boards, isStatic: true);
+        TestRoomShell.Slab(well, "PostE", new Vector3(0.85f, 0.95f, 0f), new Vector3(0.1f, 0.9f, 0.1f), m.Boards, isStatic: true);
         WellUse = Usable(well, "lblWell", new Vector3(1.6f, 1f, 1.6f));
         (WellUse.requiereObjetoInventario, WellUse.requiredItemType, WellUse.removeOnUse, WellUse.failedInteractionString) = (true, Kind.CuerdPalo, true, "lblWellDeep");
         WellUse.ActivationEvent.AddCall(gestor, nameof(GameGestor.SacaTexto), "lv3well");

@@ -36,19 +36,10 @@ public static class HouseBuilder
         Moonlight(world);
         HouseYard.Build(world);
 
-        GameServices.AddCloudSaveStartup(world);
-        GameServices.AddAdsManager(world);
-        var gestor = world.CreateObject("GameGestor").AddComponent<GameGestor>();
-        gestor.queMapa = Chapter;
-        var loader = LoadingScreenTemplate.Add(world, Chapter);
-        world.CreateObject("AIDirector").AddComponent<GestorIA>();
-        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
-        sound.pistaNum = Chapter;
+        var (gestor, loader, _, sound) = LevelStart.Managers(world, Chapter);
         var story = HouseStory.Build(world, upper, ground, m);
-        var cuts = world.CreateObject("CutScenes").AddComponent<GestorCutScn>();
+        var cuts = LevelStart.CutScenes(world, gestor);
         (cuts.puntoPadres, cuts.puntoCutscene) = (story.LookParents, story.LookWardrobe);
-        gestor.cutScMapa = cuts;
-        gestor.myLetterBoxCanvas = LetterboxTemplate.Create(world);
 
         var casa = world.CreateObject("GestorCasa").AddComponent<GestorCasa>();
         (casa.roomDoor, casa.pared, casa.jugadas) = (story.RoomDoor, story.Pared, 0);
@@ -67,8 +58,7 @@ public static class HouseBuilder
         (start.checkP2, start.checkP3, start.checkP4, start.checkP5, start.checkP6, start.checkP7, start.checkP8) = (door, door, door, door, door, door, door);
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), BedSide + PlayerTemplates.EyePoint, Quat.Euler(0f, 90f, 0f));
-        var brain = rig.AddComponent<CameraBrain>();
-        (brain.Enabled, brain.DefaultBlend) = (false, new CameraBlend(CameraBlendStyle.EaseInOut, 1f));
+        var brain = LevelStart.Brain(rig);
         casa.mBrain = brain;
         HouseCinematics.Build(world, new HouseCast
         {
@@ -77,15 +67,10 @@ public static class HouseBuilder
             TvStatic = story.TvStatic, TvGlow = story.TvGlow, TvFigure = story.TvFigure, DoorwayShadow = story.DoorwayShadow, Parent = story.Parent,
         });
 
-        var coreObject = GameObject.CreateTemplate("Core");
-        var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core);
+        var core = LevelStart.Core(rig, start, casa);
         // The house's skip also starts the tutorial; this call runs before the chapter's own listener.
         core.MenuHud!.Transform.Find("botonSkip")!.GameObject.GetComponent<Button>()!.OnClick.AddCall(casa, nameof(GestorCasa.SeqTuto));
-        core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.puntoIni = start;
-        core.mGestorLevel = casa;
-        world.Instantiate(coreObject);
+        world.Instantiate(core.GameObject);
     }
 
     // 18 risers of 0.15 m climbing north from the entry to the upstairs hallway.

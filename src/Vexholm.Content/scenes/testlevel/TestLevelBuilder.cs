@@ -38,13 +38,7 @@ public static class TestLevelBuilder
 
         var rig = world.Instantiate(PlayerTemplates.CameraRig(), Start + PlayerTemplates.EyePoint, Quaternion.Identity);
         TestLevelProps.Build(world, m, rig.GetComponent<CamController>()!);
-        var coreObject = GameObject.CreateTemplate("Core");
-        var core = coreObject.AddComponent<VexCore>();
-        CoreTemplates.Fill(core);
-        core.TheCamCtlr = rig.GetComponent<CamController>();
-        core.puntoIni = start;
-        core.mGestorLevel = chapter;
-        world.Instantiate(coreObject);
+        world.Instantiate(LevelStart.Core(rig, start, chapter).GameObject);
     }
 
     private static Transform Point(World world, string name, Vector3 at) =>

@@ -25,7 +25,7 @@ public sealed class LevelTourGuide : Component
     /// <summary>Complete rounds of the stops.</summary>
     public int Laps { get; private set; }
 
-    // Looked up at the start and again at each stop, not every frame: the tours measure frame costs.
+    // Looked up once at the start (every level builds its cut-scenes and enemies with the scene): the tours measure frame costs.
     private List<PlayableDirector> _directors = new();
     private List<StateController> _enemies = new();
     private float _readyAt;
@@ -129,7 +129,6 @@ public sealed class LevelTourGuide : Component
         if (CurrentStop == 0 && _framesHere > 0)
             Laps++;
         _framesHere = 0;
-        FindStory();
         var stop = Stops[CurrentStop];
         var player = VexiPlayer.Instance!;
         player.Transform.Position = stop.Floor + new System.Numerics.Vector3(0f, PlayerTemplates.HalfHeight + 0.05f, 0f);

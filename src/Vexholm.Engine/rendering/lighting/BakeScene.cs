@@ -9,7 +9,7 @@ public readonly record struct BakeLight(LightType Type, Vector3 Position, Vector
     float CosOuter, float CosInner, float Radius);
 
 /// <summary>How fine and how careful the bake is; part of the cache key.</summary>
-public sealed record BakeSettings(float Spacing = 0.25f, int ShadowSamples = 12, int BounceRays = 40, float ProbeSpacing = 1f)
+public sealed record BakeSettings(float Spacing = 0.25f, int ShadowSamples = 16, int BounceRays = 64, float ProbeSpacing = 1f)
 {
     public static BakeSettings Default { get; } = new();
 }
@@ -22,7 +22,7 @@ public sealed record BakeSettings(float Spacing = 0.25f, int ShadowSamples = 12,
 public sealed class BakeScene
 {
     /// <summary>Raised whenever what the bake computes changes, so old caches are not read as new.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     private BakeScene(List<BakeSurface> surfaces, List<BakeLight> lights, Vector3 ambient, BakeSettings settings)
     {

@@ -184,17 +184,33 @@ public static class LightBaker
         {
             if (l.Type == LightType.Directional)
             {
-                var dir = Vector3.Normalize(-l.Direction + rng.InSphere() * DirectionalSpread);
-                return !bvh.Occluded(p, dir, RayLength);
+                var towards = Vector3.Normalize(-l.Direction + rng.InSphere() * DirectionalSpread);
+                return !bvh.Occluded(p, towards, RayLength);
             }
             var target = l.Position + rng.InSphere() * l.Radius;
             var to = target - p;
             var dist = to.Length();
             if (dist < 1e-4f)
                 return true;
-            // Hits inside the light's own body (a bulb, the shade's rim around it) do not shade.
-            var stop = dist - MathF.Min(l.Radius + 0.05f, dist * 0.5f);
-            return !bvh.Occluded(p, to / dist, stop);
+            var dir = to / dist;
+            // Hits inside the light's own body (a bulb, the shade's rim around it) do not shade: the ray stops where it
+            // enters a ball a little larger than the body, round the light's middle, the same ball for every sample.
+            var ball = l.Radius + 0.05f;
+            var stop = MathF.Min(dist, EntersBall(p, dir, l.Position, ball));
+            return stop <= 0f || !bvh.Occluded(p, dir, stop);
+        }
+
+        /// <summary>How far along the ray it enters the ball: 0 when it starts inside (nothing can shade it then),
+        /// beyond any distance when it passes by.</summary>
+        private static float EntersBall(Vector3 origin, Vector3 dir, Vector3 centre, float radius)
+        {
+            var oc = origin - centre;
+            var b = Vector3.Dot(oc, dir);
+            var c = oc.LengthSquared() - radius * radius;
+            if (c <= 0f)
+                return 0f;
+            var disc = b * b - c;
+            return disc < 0f ? float.MaxValue : -b - MathF.Sqrt(disc);
         }
 
         /// <summary>Bounce light and the ambient light let through, from rays over the hemisphere around n; hidden when

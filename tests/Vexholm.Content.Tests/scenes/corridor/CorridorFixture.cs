@@ -19,12 +19,14 @@ internal sealed class CorridorFixture : IDisposable
     /// <summary>A world already in the corridor, owned by the run that brought it there.</summary>
     public CorridorFixture(HeadlessHost host, LogCapture log) => (Host, Log) = (host, log);
 
-    public CorridorFixture(int difficulty = 1, int coins = 0)
+    /// <param name="recordTo">Records the run's input to this file, for a look at it in the window with --replay.</param>
+    public CorridorFixture(int difficulty = 1, int coins = 0, string? recordTo = null)
     {
         _dir = Directory.CreateTempSubdirectory("vexholm-corridor-").FullName;
         Log = Engine.Log.Capture();
         var prefs = new PreferencesStore(Path.Combine(_dir, PreferencesFile));
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
+        // A player who reached the corridor answered the first start's age question long ago.
         prefs.SetInt(PreferenceKeys.Edad, 18);
         prefs.Save();
         if (coins > 0)
@@ -34,10 +36,19 @@ internal sealed class CorridorFixture : IDisposable
             CloudVariables.monedas = coins;
             save.Save();
         }
+        if (recordTo != null)
+        {
+            // The prepared save beside the recording: the window replays it on a copy of this folder.
+            var copy = Directory.CreateDirectory(recordTo + ".data").FullName;
+            foreach (var file in Directory.GetFiles(_dir))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), overwrite: true);
+        }
         var world = GameScenes.CreateWorld(seed: 1);
         world.Services.Set<IPreferences>(new PreferencesStore(Path.Combine(_dir, PreferencesFile)));
         GameServices.Install(world, _dir);
         Host = new HeadlessHost(world, 0.02f);
+        if (recordTo != null)
+            Host.Recorder = InputRecorder.Create(recordTo, 1, GameScenes.Corridor);
         world.Scenes.LoadNow(GameScenes.Corridor);
         Host.RunFrame();
     }
@@ -104,6 +115,7 @@ internal sealed class CorridorFixture : IDisposable
     {
         if (_dir is null)
             return;
+        Host.Recorder?.Dispose();
         Host.Dispose();
         Log.Dispose();
         Directory.Delete(_dir, recursive: true);

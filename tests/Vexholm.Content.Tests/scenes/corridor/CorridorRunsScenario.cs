@@ -78,7 +78,7 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void At_difficulty_1_the_chapter_is_played_to_the_good_ending_past_the_hunting_figures()
     {
-        using var level = new CorridorFixture(difficulty: 1, coins: 400);
+        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: Environment.GetEnvironmentVariable("VEXHOLM_RECORD_CORRIDOR"));
         var run = new CorridorWalkthrough(level);
         var stealth = new CorridorStealth(level, run);
         var bot = run.Bot;
