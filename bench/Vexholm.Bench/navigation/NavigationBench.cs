@@ -116,6 +116,9 @@ public class NavigationCarveBench
         _door.Carving = true;
         foreach (var agent in _mesh.Agents)
             agent.SetDestination(TwoFloorLevel.GroundFar);
+        // One frame, so that the door has started: an enabled component that never started waits
+        // in the world's start list, and toggling it without frames would add it there each time.
+        _world.Step(1f / 60f);
     }
 
     [GlobalCleanup]
