@@ -16,6 +16,11 @@ public static class Program
             WindowTourBenchmark.Run(tourArgs);
             return;
         }
+        if (args is ["carve"])
+        {
+            navigation.CarveProbe.Run();
+            return;
+        }
         if (args is ["farm"])
         {
             FarmProbe.Run();

@@ -90,8 +90,10 @@ public class NavigationAgentsBench
 }
 
 /// <summary>
-/// A door on the two-floor level switching its carving: the surface's regions are cut again and
-/// every agent with a path re-plans, as when an enemy opens a door.
+/// A door on the two-floor level switching its carving while twelve agents walk the ground floor's
+/// serpentine: the tiles it touches are cut again and the agents whose paths run over them re-plan,
+/// as when an enemy opens a door. The door stands in the first ground-floor gap, on every agent's
+/// way, or (<see cref="OffTheirWay"/>) in the first gap of the upper floor, where none of them walks.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationCarveBench
@@ -100,16 +102,23 @@ public class NavigationCarveBench
     private NavMesh _mesh = null!;
     private NavMeshObstacle _door = null!;
 
+    [Params(false, true)]
+    public bool OffTheirWay { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _world = TwoFloorLevel.Create(12);
         _mesh = NavMesh.Of(_world);
-        _door = _world.CreateObject("Door", new Vector3(1, 1, 20)).AddComponent<NavMeshObstacle>();
+        var at = OffTheirWay ? new Vector3(99, TwoFloorLevel.Upper + 1, 30) : new Vector3(1, 1, 20);
+        _door = _world.CreateObject("Door", at).AddComponent<NavMeshObstacle>();
         _door.Size = new Vector3(2, 2, 0.3f);
         _door.Carving = true;
         foreach (var agent in _mesh.Agents)
             agent.SetDestination(TwoFloorLevel.GroundFar);
+        // One frame, so that the door has started: an enabled component that never started waits
+        // in the world's start list, and toggling it without frames would add it there each time.
+        _world.Step(1f / 60f);
     }
 
     [GlobalCleanup]
@@ -119,6 +128,6 @@ public class NavigationCarveBench
     public bool ToggleDoor()
     {
         _door.Enabled = !_door.Enabled;
-        return _mesh.SamplePosition(new Vector3(1, 0, 20), out _, 0.1f);
+        return _mesh.SamplePosition(_door.Transform.Position - Vector3.UnitY, out _, 0.1f);
     }
 }

@@ -55,10 +55,12 @@ internal sealed class NavCornerGraph
         NodeCount = count;
         if (_position.Length < count)
         {
-            _position = new Vector3[count];
-            _region = new int[count];
-            _twin = new int[count];
-            _members = new int[count];
+            // Room to spare: a door's re-cut adds a few portals at a time, and each should not regrow these.
+            var size = Math.Max(count, _position.Length * 2);
+            _position = new Vector3[size];
+            _region = new int[size];
+            _twin = new int[size];
+            _members = new int[size];
         }
         if (_memberStart.Length < capacity + 1)
             _memberStart = new int[capacity + 1];

@@ -127,8 +127,9 @@ public sealed class NavMesh : IWorldSystem
                 BuildSurface();
             _cellsOpened = false;
             var changed = (_surfaceDirty || _carveDirty) && ApplyCarving();
-            // Only closing cells leaves every path that avoids them as short as it was.
-            var everyoneReplans = rebuilt || _linksDirty || _cellsOpened;
+            // A carving change touches a few tiles: only the paths over them are planned again.
+            // A new surface or new links re-plan everyone.
+            var everyoneReplans = rebuilt || _linksDirty;
             changed |= rebuilt || _linksDirty;
             _surfaceDirty = _carveDirty = _linksDirty = false;
             if (!changed)
@@ -136,7 +137,7 @@ public sealed class NavMesh : IWorldSystem
             BuildLinkEdges();
             Version++;
             for (var i = 0; i < _agents.Count; i++)
-                _agents[i].SurfaceChanged(rebuilt, everyoneReplans);
+                _agents[i].SurfaceChanged(rebuilt, everyoneReplans, _cellsOpened);
         }
         finally
         {
@@ -215,12 +216,33 @@ public sealed class NavMesh : IWorldSystem
             foreach (var t in _dirtyTiles)
             {
                 var (min, max) = Regions.TileBounds(t);
-                if (MathF.Max(a.X, b.X) >= min.X && MathF.Min(a.X, b.X) <= max.X && MathF.Max(a.Z, b.Z) >= min.Y && MathF.Min(a.Z, b.Z) <= max.Y)
+                if (SegmentTouches(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z), min, max))
                     return true;
             }
             a = b;
         }
         return false;
+    }
+
+    /// <summary>Whether the flat segment from a to b touches the rectangle (edges included): a long diagonal only counts where it really passes.</summary>
+    internal static bool SegmentTouches(Vector2 a, Vector2 b, Vector2 min, Vector2 max)
+    {
+        var (enter, leave) = (0f, 1f);
+        return Clip(a.X, b.X - a.X, min.X, max.X, ref enter, ref leave) && Clip(a.Y, b.Y - a.Y, min.Y, max.Y, ref enter, ref leave);
+    }
+
+    /// <summary>Narrows [enter, leave] of a + t·d to where it lies within [lo, hi] on one axis; false when nothing is left.</summary>
+    private static bool Clip(float a, float d, float lo, float hi, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(d) < 1e-9f)
+            return a >= lo && a <= hi;
+        var t0 = (lo - a) / d;
+        var t1 = (hi - a) / d;
+        if (t0 > t1)
+            (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
     }
 
     private void BuildLinkEdges()

@@ -251,10 +251,12 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>
-    /// Called by the mesh after it changed: a new surface needs a new place, new carving a new path,
-    /// unless the change only closed cells and the rest of this agent's path stays clear of them.
+    /// Called by the mesh after it changed: a new surface needs a new place, new links a new path.
+    /// New carving re-plans only a path that runs over the changed tiles, or, when cells opened, one
+    /// that stopped short of its destination (the opening may be its way there); every other path
+    /// is kept as it is, so a far-off detour round a door that has just opened is walked to its end.
     /// </summary>
-    internal void SurfaceChanged(bool rebuilt, bool everyoneReplans)
+    internal void SurfaceChanged(bool rebuilt, bool everyoneReplans, bool cellsOpened)
     {
         if (rebuilt && !OnLink)
             Place(_needsPlacement ? Transform.Position : _position);
@@ -262,7 +264,8 @@ public sealed class NavMeshAgent : Component
             return;
         if (OnLink)
             _replanAfterLink = true;
-        else if (_cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)))
+        else if (_cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)
+            || cellsOpened && PathStatus == NavMeshPathStatus.PathPartial))
             Replan();
     }
 

@@ -71,13 +71,13 @@ internal sealed class NavRegions
     }
 
     /// <summary>Re-cuts the given tiles after their cells opened or closed, and re-links their neighbours.</summary>
-    public void Recut(IReadOnlyCollection<int> tiles)
+    public void Recut(HashSet<int> tiles)
     {
         foreach (var t in tiles)
         {
             foreach (var r in _tileRegions[t])
             {
-                ForEachCell(_regions[r], r, c => CellRegion[c] = -1);
+                ClearCells(_regions[r], r);
                 _regions[r] = _regions[r] with { Alive = false };
                 _portals[r].Clear();
                 _free.Push(r);
@@ -161,14 +161,15 @@ internal sealed class NavRegions
             CellRegion[row[i]] = id;
     }
 
-    private void ForEachCell(NavRegion region, int r, Action<int> action)
+    /// <summary>Frees the cells of a region being cut again (no delegate, so a re-cut allocates nothing).</summary>
+    private void ClearCells(NavRegion region, int r)
     {
         for (var z = region.Z0; z < region.Z0 + region.Depth; z++)
             for (var x = region.X0; x < region.X0 + region.Width; x++)
             {
                 var c = CellAt(r, x, z);
                 if (c >= 0)
-                    action(c);
+                    CellRegion[c] = -1;
             }
     }
 
