@@ -24,7 +24,6 @@ public class GestorArena : GestorMapa
     public PlayableDirector? cineWinner;
     /// <summary>Never played.</summary>
     public PlayableDirector? cineLosser;
-    public CameraBrain? mBrain;
     public ForceLookMe? puntoPadres;
     [NotCloned] public MenuHUD? myMenu;
     [NotCloned] public GameObject? goTimer;
@@ -86,7 +85,7 @@ public class GestorArena : GestorMapa
     private void LanzaIntro()
     {
         Gestor?.prevCinematica();
-        SetEnabled(mBrain, true);
+        Brain(true);
         cineIntro?.Play();
         MenuHUD.Instance?.FadeBackBlack?.DoFadeOut();
     }
@@ -101,7 +100,7 @@ public class GestorArena : GestorMapa
         var camera = cam != null ? cam.GetComponent<Camera>() : null;
         if (camera != null)
             camera.FieldOfView = 60f;
-        SetEnabled(mBrain, false);
+        Brain(false);
         ComienzaCasa();
         Show(ourKid, false);
         myMenu = MenuHUD.Instance;
@@ -202,7 +201,7 @@ public class GestorArena : GestorMapa
         Gestor?.FastRedFlash();
         Gestor?.SacaTexto("arenaw");
         Gestor?.prevCinematica();
-        SetEnabled(mBrain, true);
+        Brain(true);
         cineWinner?.Play();
         SubePowerKid();
         GestorIA.Instance?.Pierden();

@@ -25,7 +25,6 @@ public class GesCarCeel : GestorMapa
     public const int SleeperIndex = 7;
 
     public PlayableDirector? cineIntro, cineFinTv, cineKeyRed, cineGameOver, cineSecu;
-    public CameraBrain? mBrain;
     public int jugadas;
 
     /// <summary>Which cinematic the skip or the end hook ends: 0 the intro, 1 the kidnapping.</summary>
@@ -163,7 +162,7 @@ public class GesCarCeel : GestorMapa
     /// <summary>The first apple: a free checkpoint and a window with only its close button.</summary>
     public void OpenFirstCheck()
     {
-        SetMenuOrder(WindowOrder);
+        SetMenuOrder(myMenu, WindowOrder);
         if (GestorIA.Instance != null)
             GestorIA.Instance.checkPoinActivo = 1;
         SoundManager.Instance?.SoundSonido("manzana");
@@ -179,7 +178,7 @@ public class GesCarCeel : GestorMapa
     /// <summary>An apple past the first: the window offers the checkpoint for a video or coins, unless it is already saved.</summary>
     public void OpenCheck(int openCheck)
     {
-        SetMenuOrder(WindowOrder);
+        SetMenuOrder(myMenu, WindowOrder);
         tryCheck = openCheck;
         if (checkSaved < openCheck)
             ShowWindow();
@@ -194,7 +193,7 @@ public class GesCarCeel : GestorMapa
         Gestor?.ResumeGame();
         if (CloudVariables.monedas >= CheckpointPrice)
         {
-            HideMarker(tryCheck);
+            ShowMarker(tryCheck, false);
             CloudVariables.monedas -= CheckpointPrice;
             myMenu?.Restalos();
             NewcheckP(tryCheck);
@@ -218,7 +217,7 @@ public class GesCarCeel : GestorMapa
     {
         Log.Info("Debemos guardar por video", this);
         NewcheckP(tryCheck);
-        HideMarker(tryCheck);
+        ShowMarker(tryCheck, false);
     }
 
     public override void ReturnNoVideo()
@@ -233,14 +232,7 @@ public class GesCarCeel : GestorMapa
         if (checkSaved >= checkPont)
             return;
         checkSaved = checkPont;
-        HideMarker(checkPont);
-        Log.Info("guardamos por video" + checkSaved, this);
-        Show(wdCheckPont, false);
-        if (GestorIA.Instance != null)
-            GestorIA.Instance.checkPoinActivo = checkPont;
-        SoundManager.Instance?.SoundSonido("saveProgress");
-        Gestor?.SacaTexto("checkPoint");
-        playerCheck?.MueveCheck(checkPont);
+        AnnounceCheckpoint(checkPont, wdCheckPont, playerCheck);
     }
 
     public void CloseWindow()
@@ -252,7 +244,7 @@ public class GesCarCeel : GestorMapa
             showEdDoror = true;
             mPuzz1?.IniciDoor();
         }
-        SetMenuOrder(AfterWindowOrder);
+        SetMenuOrder(myMenu, AfterWindowOrder);
         Gestor?.ResumeGame();
         Gestor?.SacaBtnSaltacheck();
     }
@@ -333,24 +325,5 @@ public class GesCarCeel : GestorMapa
     {
         Show(wdCheckPont, true);
         World.Input.CursorLocked = false;
-    }
-
-    private void HideMarker(int index)
-    {
-        if (index >= 0 && index < manzanas.Length)
-            Show(manzanas[index], false);
-    }
-
-    private void SetMenuOrder(int order)
-    {
-        var canvas = myMenu?.GetComponent<Canvas>();
-        if (canvas != null)
-            canvas.SortingOrder = order;
-    }
-
-    private void Brain(bool on)
-    {
-        if (mBrain != null)
-            mBrain.Enabled = on;
     }
 }

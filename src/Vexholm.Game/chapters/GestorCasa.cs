@@ -16,7 +16,6 @@ public class GestorCasa : GestorMapa
 
     public PlayableDirector? cineIntro;
     public PlayableDirector? cineFinTv;
-    public CameraBrain? mBrain;
     /// <summary>The door of the player's room, closed on the player by the noise restart.</summary>
     public Puerta? roomDoor;
     public int jugadas;
@@ -171,12 +170,6 @@ public class GestorCasa : GestorMapa
         Gestor?.HazFade();
         Gestor?.prevCinematica();
         Brain(true);
-    }
-
-    private void Brain(bool on)
-    {
-        if (mBrain != null)
-            mBrain.Enabled = on;
     }
 
     private IEnumerator Later(float seconds, [TermKey] string hint)

@@ -23,7 +23,6 @@ public class GestorGranja : GestorMapa
     /// <summary>Which cinematic the end or skip hook ends: 0 the intro, 1 the bridge, 2 the short circuit.</summary>
     public int videoPuesto;
     public PlayableDirector? cineIntro, cinePuente, cineCortoCircuito, cineGameOver;
-    public CameraBrain? mBrain;
     [NotCloned] public MenuHUD? myMenu;
     [NotCloned] public GameObject? wdCheckPont;
     [NotCloned] public Button? videoCheck, coinCheck, closeWindo;
@@ -54,7 +53,7 @@ public class GestorGranja : GestorMapa
         videoPuesto = 0;
         cineIntro?.Play();
         Gestor?.QuitaFade();
-        MenuOrder(MenuOrderWindow);
+        SetMenuOrder(myMenu, MenuOrderWindow);
     }
 
     public override void OnFinishIntro()
@@ -143,7 +142,7 @@ public class GestorGranja : GestorMapa
     /// <summary>A checkpoint marker reached: the save window, unless that checkpoint is already saved.</summary>
     public void OpenCheck(int openCheck)
     {
-        MenuOrder(MenuOrderWindow);
+        SetMenuOrder(myMenu, MenuOrderWindow);
         tryCheck = openCheck;
         Show(wdCheckPont, checkSaved < openCheck);
         Show(videoCheck?.GameObject, true);
@@ -163,7 +162,7 @@ public class GestorGranja : GestorMapa
             SoundManager.Instance?.SoundSonido("error");
             return;
         }
-        Marker(tryCheck, false);
+        ShowMarker(tryCheck, false);
         CloudVariables.monedas -= CheckpointPrice;
         CloudVariables.Save();
         myMenu?.Restalos();
@@ -181,7 +180,7 @@ public class GestorGranja : GestorMapa
     {
         Log.Info("Debemos guardar por video", this);
         NewcheckP(tryCheck);
-        Marker(tryCheck, false);
+        ShowMarker(tryCheck, false);
     }
 
     public void NewcheckP(int checkPont)
@@ -189,21 +188,14 @@ public class GestorGranja : GestorMapa
         if (checkSaved >= checkPont)
             return;
         checkSaved = checkPont;
-        Marker(checkPont, false);
-        Log.Info("guardamos por video" + checkPont, this);
-        Show(wdCheckPont, false);
-        if (GestorIA.Instance != null)
-            GestorIA.Instance.checkPoinActivo = checkPont;
-        SoundManager.Instance?.SoundSonido("saveProgress");
-        Gestor?.SacaTexto("checkPoint");
-        playerCheck?.MueveCheck(checkPont);
+        AnnounceCheckpoint(checkPont, wdCheckPont, playerCheck);
     }
 
     public void CloseWindow()
     {
         Gestor?.ResumeGame();
         Show(wdCheckPont, false);
-        MenuOrder(MenuOrderPlay);
+        SetMenuOrder(myMenu, MenuOrderPlay);
         Gestor?.SacaBtnSaltacheck();
     }
 
@@ -253,24 +245,5 @@ public class GestorGranja : GestorMapa
         wdCheckPont = myMenu.Transform.Find("SaveCheck")?.GameObject;
         closeWindo = myMenu.closeWindow;
         closeWindo?.OnClick.AddListener(CloseWindow);
-    }
-
-    private void Marker(int index, bool on)
-    {
-        if (index >= 0 && index < manzanas.Length)
-            Show(manzanas[index], on);
-    }
-
-    private void MenuOrder(int order)
-    {
-        var canvas = myMenu != null ? myMenu.GetComponent<Canvas>() : null;
-        if (canvas != null)
-            canvas.SortingOrder = order;
-    }
-
-    private void Brain(bool on)
-    {
-        if (mBrain != null)
-            mBrain.Enabled = on;
     }
 }

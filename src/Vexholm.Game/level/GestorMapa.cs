@@ -1,4 +1,7 @@
 using Vexholm.Engine;
+using Vexholm.Engine.UI;
+
+using static vexholm.Widgets;
 
 namespace vexholm;
 
@@ -13,6 +16,9 @@ public class GestorMapa : Component
 
     /// <summary>The chest reward has been claimed in this level.</summary>
     public bool cofreVisto;
+
+    /// <summary>The cinematics' camera brain: on while a cinematic holds the camera, off in play.</summary>
+    public CameraBrain? mBrain;
 
     /// <summary>Level set-up, called once when the core objects exist.</summary>
     public virtual void InicioCasa() { }
@@ -34,4 +40,38 @@ public class GestorMapa : Component
 
     /// <summary>The checkpoint-save video was declined.</summary>
     public virtual void ReturnNoVideo() { }
+
+    /// <summary>Turns the cinematics' camera brain on or off; a level without one is left alone.</summary>
+    protected void Brain(bool on) => SetEnabled(mBrain, on);
+
+    /// <summary>Shows or hides the checkpoint marker <paramref name="index"/>; a number past the markers is skipped.</summary>
+    protected void ShowMarker(int index, bool on)
+    {
+        if (index >= 0 && index < manzanas.Length)
+            Show(manzanas[index], on);
+    }
+
+    /// <summary>Puts the in-level menu's canvas at drawing order <paramref name="order"/>.</summary>
+    protected static void SetMenuOrder(MenuHUD? menu, int order)
+    {
+        var canvas = menu != null ? menu.GetComponent<Canvas>() : null;
+        if (canvas != null)
+            canvas.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// Checkpoint <paramref name="checkpoint"/> is saved: its marker and the save window go, the AI
+    /// director and the start point move on to it, with the save sound and the checkpoint hint.
+    /// </summary>
+    protected void AnnounceCheckpoint(int checkpoint, GameObject? window, PlayerStart? start)
+    {
+        ShowMarker(checkpoint, false);
+        Log.Info("guardamos por video" + checkpoint, this);
+        Show(window, false);
+        if (GestorIA.Instance != null)
+            GestorIA.Instance.checkPoinActivo = checkpoint;
+        SoundManager.Instance?.SoundSonido("saveProgress");
+        GameGestor.Instance?.SacaTexto("checkPoint");
+        start?.MueveCheck(checkpoint);
+    }
 }

@@ -55,14 +55,7 @@ internal sealed class FarmFixture : IDisposable
 
     public int Logged(string line) => Log.Entries.Count(e => e.Message == line);
 
-    public Vector3 Feet
-    {
-        get
-        {
-            var cc = Player.GetComponent<CharacterController>()!;
-            return Player.Transform.Position + cc.Center - new Vector3(0f, cc.Height / 2f, 0f);
-        }
-    }
+    public Vector3 Feet => BotHands.FeetOf(Player);
 
     public void Dispose()
     {

@@ -27,16 +27,7 @@ internal sealed class HouseBot(HeadlessHost host)
     public BotHands Hands => _hands;
     private World World => host.World;
 
-    // Where the player stands: the bottom of the body's capsule.
-    private Vector3 Feet
-    {
-        get
-        {
-            var player = VexiPlayer.Instance!;
-            var cc = player.GetComponent<CharacterController>()!;
-            return player.Transform.Position + cc.Center - new Vector3(0f, cc.Height / 2f, 0f);
-        }
-    }
+    private Vector3 Feet => _hands.Feet;
 
     private static TouchActions Panel => VexHud.Instance!.GetComponentInChildren<TouchActions>(includeInactive: true)!;
 

@@ -26,6 +26,16 @@ internal sealed class BotHands(HeadlessHost host)
     /// <summary>The view the player sees through.</summary>
     public Transform View => Camera.Main(World)?.Transform ?? throw new InvalidOperationException("No camera shows the view.");
 
+    /// <summary>Where the player stands: the bottom of the body's capsule.</summary>
+    public Vector3 Feet => FeetOf(VexiPlayer.Instance!);
+
+    /// <summary>The bottom of <paramref name="player"/>'s body capsule.</summary>
+    public static Vector3 FeetOf(VexiPlayer player)
+    {
+        var cc = player.GetComponent<CharacterController>()!;
+        return player.Transform.Position + cc.Center - new Vector3(0f, cc.Height / 2f, 0f);
+    }
+
     public void RunSeconds(float seconds) => host.RunSeconds(seconds);
 
     public void Hold(KeyCode key) => host.Press(key);

@@ -9,6 +9,7 @@ namespace Vexholm.Content.Tests;
 /// A player without eyes on the code: it moves the mouse to turn the view, holds W to walk the
 /// navigation paths, presses the game's keys and clicks widgets where they are on the screen. It
 /// reads only what a player has: the view, the screen, what the reticle is on and the navigation map.
+/// Its keys and clicks are <see cref="BotHands"/>'; the steering toward a point, frame by frame, is its own.
 /// </summary>
 internal sealed class InputBot(HeadlessHost host)
 {
@@ -17,19 +18,11 @@ internal sealed class InputBot(HeadlessHost host)
 
     private static readonly Vector2 EmptyScreen = new(640f, 250f);
     private readonly NavMeshPath _path = new();
+    private readonly BotHands _hands = new(host);
 
     public World World => host.World;
 
-
-    public Vector3 Feet
-    {
-        get
-        {
-            var player = VexiPlayer.Instance!;
-            var cc = player.GetComponent<CharacterController>()!;
-            return player.Transform.Position + cc.Center - new Vector3(0f, cc.Height / 2f, 0f);
-        }
-    }
+    public Vector3 Feet => _hands.Feet;
 
     private static Transform View => CamController.instance!.Transform;
 
@@ -38,12 +31,7 @@ internal sealed class InputBot(HeadlessHost host)
     {
         if (World.Input.CursorLocked)
             return;
-        host.NextInput.MousePosition = EmptyScreen;
-        host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, true);
-        host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, false);
-        host.RunFrame();
+        _hands.ClickAt(EmptyScreen);
         Assert.True(World.Input.CursorLocked, $"the click on the world captured the pointer ({InteractionManagerScript.Instance!.currentInteractionState}, can look {CamController.instance!.canLook}, over a button {PointerCapture.OverOnScreenButton(World)})");
     }
 
@@ -52,10 +40,8 @@ internal sealed class InputBot(HeadlessHost host)
     {
         if (!World.Input.CursorLocked)
             return;
-        host.Tap(KeyCode.Escape);
-        host.RunFrame();
-        host.Tap(KeyCode.Escape);
-        host.RunFrame();
+        _hands.Tap(KeyCode.Escape);
+        _hands.Tap(KeyCode.Escape);
     }
 
     /// <summary>Clicks a widget at its place on the screen, as the mouse would.</summary>
@@ -63,12 +49,8 @@ internal sealed class InputBot(HeadlessHost host)
     {
         Assert.True(widget.ActiveInHierarchy, $"{widget.Name} is not on the screen");
         ReleasePointer();
-        host.NextInput.MousePosition = widget.GetComponent<RectTransform>()!.ScreenRect.Center;
+        _hands.ClickAt(widget.GetComponent<RectTransform>()!.ScreenRect.Center);
         host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, true);
-        host.RunFrame();
-        host.NextInput.SetMouse(MouseButton.Left, false);
-        host.RunFrames(2);
     }
 
     public void ClickWhenShown(Func<GameObject?> widget, int maxFrames, string what)
@@ -111,8 +93,8 @@ internal sealed class InputBot(HeadlessHost host)
     {
         Turn(target);
         host.RunUntil(() => InteractionManagerScript.Instance!.currentInteractableObject == expected, 60, $"the reticle on {expected.Name}");
-        host.Tap(KeyCode.E);
-        host.RunFrames(3);
+        _hands.Tap(KeyCode.E);
+        host.RunFrames(2);
     }
 
     /// <summary>Walks along the navigation path to <paramref name="goal"/>, steering with the mouse, until there or <paramref name="until"/>.</summary>

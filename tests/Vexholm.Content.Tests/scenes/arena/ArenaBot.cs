@@ -13,6 +13,7 @@ namespace Vexholm.Content.Tests.scenes.arena;
 internal sealed class ArenaBot(ArenaFixture arena)
 {
     private readonly NavMeshPath _path = new();
+    private readonly BotHands _hands = new(arena.Host);
     public ArenaFixture Arena => arena;
     private HeadlessHost Host => arena.Host;
     private World World => arena.World;
@@ -58,12 +59,8 @@ internal sealed class ArenaBot(ArenaFixture arena)
     {
         var target = World.Find(widget);
         Assert.True(target != null, $"no '{widget}' on screen");
-        Host.NextInput.MousePosition = target!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        _hands.ClickAt(target!.GetComponent<RectTransform>()!.ScreenRect.Center);
         Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, true);
-        Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, false);
-        Host.RunFrames(2);
     }
 
     public void WaitFor(string widget, float seconds) =>

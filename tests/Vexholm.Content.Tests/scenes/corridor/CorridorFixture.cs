@@ -73,14 +73,7 @@ internal sealed class CorridorFixture : IDisposable
     public int Logged(string line) => Log.Entries.Count(e => e.Message == line);
 
     /// <summary>Where the player's feet are.</summary>
-    public Vector3 Feet
-    {
-        get
-        {
-            var cc = Player.GetComponent<CharacterController>()!;
-            return Player.Transform.Position + cc.Center - new Vector3(0f, cc.Height / 2f, 0f);
-        }
-    }
+    public Vector3 Feet => BotHands.FeetOf(Player);
 
     /// <summary>Waits for the intro's skip button and presses it with the mouse, then waits out the start sequence.</summary>
     public void SkipIntroAndStart()
@@ -93,12 +86,8 @@ internal sealed class CorridorFixture : IDisposable
     /// <summary>A left click at the middle of a widget the player sees.</summary>
     public void Click(GameObject widget)
     {
-        Host.NextInput.MousePosition = widget.GetComponent<RectTransform>()!.ScreenRect.Center;
+        new BotHands(Host).ClickAt(widget.GetComponent<RectTransform>()!.ScreenRect.Center);
         Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, true);
-        Host.RunFrame();
-        Host.NextInput.SetMouse(MouseButton.Left, false);
-        Host.RunFrames(2);
     }
 
     /// <summary>The loading card of the next scene: waits for its Next button, clicks it, and says which scene opened.</summary>
