@@ -8,7 +8,8 @@ namespace Vexholm.Bench;
 /// <summary>
 /// Bytes allocated per frame in steady state, measured directly (no BenchmarkDotNet run):
 /// <c>dotnet run -c Release --project bench/Vexholm.Bench -- alloc</c>. First the synthetic worlds, then
-/// every playable scene headless after a warm-up, as the game starts it (age question answered).
+/// every playable scene headless after a minute of play, as the game starts it (age question answered).
+/// The minute lets the scene's sounds be synthesised on their first play, once a session.
 /// </summary>
 public static class AllocationProbe
 {
@@ -27,9 +28,7 @@ public static class AllocationProbe
         {
             using var host = BenchWorld.Create(count, load);
             const int frames = 600;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(frames);
-            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            var perFrame = host.RunFramesCountingAllocations(frames) / (double)frames;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{count} components, {load}: {perFrame:0.0} bytes allocated per frame"));
         }
         foreach (var scene in Scenes)
@@ -51,9 +50,7 @@ public static class AllocationProbe
             using var host = new HeadlessHost(world, 1f / 60f);
             world.Scenes.LoadNow(scene);
             host.RunFrames(warmUp);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.RunFrames(frames);
-            return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            return host.RunFramesCountingAllocations(frames) / (double)frames;
         }
         finally
         {
