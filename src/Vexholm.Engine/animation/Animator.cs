@@ -148,9 +148,20 @@ public sealed class Animator : Component
             _ik = GetComponents<IAnimatorIK>();
             _ikScannedComponents = GameObject.Components.Count;
         }
+        // Guarded here rather than through a lambda, which would allocate for every handler every frame.
         foreach (var handler in _ik!)
-            if (handler is Component { IsActiveAndEnabled: true } c)
-                Callbacks.Guard(c, nameof(IAnimatorIK.OnAnimatorIK), () => handler.OnAnimatorIK(0));
+        {
+            if (handler is not Component { IsActiveAndEnabled: true } c)
+                continue;
+            try
+            {
+                handler.OnAnimatorIK(0);
+            }
+            catch (Exception e)
+            {
+                Callbacks.Report(c, nameof(IAnimatorIK.OnAnimatorIK), e);
+            }
+        }
     }
 
     private void Switch(string state, int layer, float normalizedTime, float fade, string what)

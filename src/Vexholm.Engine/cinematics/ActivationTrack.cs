@@ -52,9 +52,16 @@ public sealed class ActivationTrack : TimelineTrack
         {
             if (!_track.Target)
                 return;
-            var duration = Director.Duration;
-            var active = _track._clips.Any(c => c.Start <= to && (to < c.End || c.End >= duration && to >= duration));
-            _track.Target.SetActive(active);
+            _track.Target.SetActive(ActiveAt(to, Director.Duration));
+        }
+
+        // A plain loop rather than a lambda over the clips: this runs every frame of the timeline.
+        private bool ActiveAt(float to, float duration)
+        {
+            foreach (var c in _track._clips)
+                if (c.Start <= to && (to < c.End || c.End >= duration && to >= duration))
+                    return true;
+            return false;
         }
 
         public override void Stop(bool reachedEnd)

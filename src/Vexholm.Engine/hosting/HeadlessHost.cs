@@ -52,6 +52,14 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>Runs <paramref name="count"/> frames; returns the bytes this thread allocated meanwhile (the frames' garbage).</summary>
+    public long RunFramesCountingAllocations(int count)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(count);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>Runs game seconds' worth of frames at the current frame time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
 
