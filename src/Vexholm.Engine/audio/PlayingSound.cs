@@ -25,14 +25,14 @@ public sealed class PlayingSound
         Volume = volume;
     }
 
-    public int Id { get; }
-    public SoundKind Kind { get; }
+    public int Id { get; private set; }
+    public SoundKind Kind { get; private set; }
 
     /// <summary>The group, playlist clip or audio source object that started it.</summary>
-    public string Name { get; }
+    public string Name { get; private set; }
 
-    public AudioClip Clip { get; }
-    public bool Loop { get; }
+    public AudioClip Clip { get; private set; }
+    public bool Loop { get; private set; }
 
     /// <summary>The volume asked for when it started (may exceed 1).</summary>
     public float Volume { get; internal set; }
@@ -57,14 +57,27 @@ public sealed class PlayingSound
     public float Attenuation { get; internal set; } = 1f;
     public float Pan { get; internal set; }
 
-    internal SoundGroup? Group { get; init; }
-    internal AudioSource? Source { get; init; }
+    internal SoundGroup? Group { get; set; }
+    internal AudioSource? Source { get; set; }
     internal int Voice { get; set; }
     internal bool Begun { get; set; }
     internal float SentVolume { get; set; } = float.NaN;
     internal float SentPan { get; set; } = float.NaN;
 
     public bool IsSpatial => Position.HasValue;
+
+    /// <summary>Started by a play that hands out no handle: the service takes the object back when it ends.</summary>
+    internal bool Recyclable { get; set; }
+
+    /// <summary>This object as a new sound, every other value as a newly made one has it.</summary>
+    internal PlayingSound Reuse(int id, SoundKind kind, string name, AudioClip clip, bool loop, float volume)
+    {
+        (Id, Kind, Name, Clip, Loop, Volume) = (id, kind, name, clip, loop, volume);
+        (Position, Follow, MinDistance, MaxDistance, Elapsed, IsPlaying) = (null, null, 1f, 30f, 0d, true);
+        (EffectiveVolume, Attenuation, Pan, Group, Source, Voice, Begun) = (0f, 1f, 0f, null, null, 0, false);
+        (SentVolume, SentPan, Recyclable) = (float.NaN, float.NaN, false);
+        return this;
+    }
 
     public override string ToString() => $"PlayingSound({Kind} '{Name}', volume {EffectiveVolume:0.###})";
 }

@@ -15,6 +15,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
     private readonly List<PlayingSound> _playing = new();
     private readonly Dictionary<string, VolumeFade> _groupVolumes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly Stack<PlayingSound> _spare = new();
     private float _master = 1f;
     private int _nextId;
 
@@ -71,6 +72,23 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         return StartGroup(group, volume, at.Position, at);
     }
 
+    /// <summary>
+    /// Plays a group at a point, following it, for sounds nobody stops or looks at again (footsteps,
+    /// calls in the distance). No handle is handed out, so the sound's object is reused once it ends
+    /// and frequent sounds make no garbage; it shows in <see cref="Playing"/> while it plays.
+    /// </summary>
+    public void PlayDetached([SoundGroupName] string group, Transform at, float volume = 1f)
+    {
+        if (at == null)
+            PlayAt(group, at!, volume);
+        else
+            StartGroup(group, volume, at.Position, at, recycle: true);
+    }
+
+    /// <summary>Like <see cref="PlayDetached(string, Transform, float)"/>, unpositioned when <paramref name="at"/> is null.</summary>
+    public void PlayDetached([SoundGroupName] string group, Vector3? at, float volume = 1f) =>
+        StartGroup(group, volume, at, null, recycle: true);
+
     public void Stop([SoundGroupName] string group)
     {
         for (var i = _playing.Count - 1; i >= 0; i--)
@@ -124,7 +142,7 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
     public void StopAllPlaylists() => Music.StopAll();
     public void FadePlaylistVolume(float volume, float seconds) => Music.FadeTo(volume, seconds);
 
-    private PlayingSound? StartGroup(string name, float volume, Vector3? position, Transform? follow)
+    private PlayingSound? StartGroup(string name, float volume, Vector3? position, Transform? follow, bool recycle = false)
     {
         if (!Library.TryGetGroup(name, out var group))
         {
@@ -132,14 +150,16 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
             return null;
         }
         var clip = group.Variations.Count == 1 ? group.Variations[0] : _world.CosmeticRandom.Pick(group.Variations);
-        return Begin(new PlayingSound(NextId(), SoundKind.Group, name, clip, group.Loop, VolumeFade.SafeVolume(volume))
-        {
-            Group = group,
-            Position = position,
-            Follow = follow,
-            MinDistance = group.MinDistance,
-            MaxDistance = group.MaxDistance,
-        });
+        var sound = recycle && _spare.TryPop(out var spare)
+            ? spare.Reuse(NextId(), SoundKind.Group, name, clip, group.Loop, VolumeFade.SafeVolume(volume))
+            : new PlayingSound(NextId(), SoundKind.Group, name, clip, group.Loop, VolumeFade.SafeVolume(volume));
+        sound.Group = group;
+        sound.Position = position;
+        sound.Follow = follow;
+        sound.MinDistance = group.MinDistance;
+        sound.MaxDistance = group.MaxDistance;
+        sound.Recyclable = recycle;
+        return Begin(sound);
     }
 
     internal PlayingSound StartSource(AudioSource source, AudioClip clip, bool loop, float volumeScale) =>
@@ -175,6 +195,8 @@ public sealed class SoundGroupService : ISoundGroupService, IWorldSystem, IDispo
         sound.IsPlaying = false;
         _playing.Remove(sound);
         Output.Stop(sound.Voice);
+        if (sound.Recyclable)
+            _spare.Push(sound);
     }
 
     internal void WarnOnce(string message)

@@ -99,7 +99,7 @@ public class CtrlJumpArle : CtrlJumpscare
     public void SoundPisada()
     {
         if (walkArle.Length > 0)
-            SoundGroupService.Of(World).PlayAt(walkArle, Transform, 1f);
+            SoundGroupService.Of(World).PlayDetached(walkArle, Transform, 1f);
     }
 
     public void Despertar()

@@ -53,7 +53,7 @@ internal static class ControlPlayerSteps
             return;
         var group = p.isWalking ? p.walkAWood : p.running;
         if (!string.IsNullOrEmpty(group))
-            SoundGroupService.Of(p.World).Play(group!, 1f);
+            SoundGroupService.Of(p.World).PlayDetached(group!, (Vector3?)null, 1f);
     }
 
     /// <summary>Bobs the eye point in a figure eight (the vertical at twice the sideways rate) while walking on the ground.</summary>

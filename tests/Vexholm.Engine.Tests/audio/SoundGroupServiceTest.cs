@@ -26,6 +26,43 @@ public sealed class SoundGroupServiceTest
     }
 
     [Fact]
+    public void A_detached_sound_plays_like_any_other_and_its_object_serves_the_next_detached_one_without_garbage()
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world, AudioFixture.Frame);
+        var sounds = SoundGroupService.Of(world);
+        sounds.Library.Add(new SoundGroup("step", [AudioFixture.Clip("step", 0.1f)]) { MinDistance = 2f, MaxDistance = 9f });
+        var feet = world.CreateObject("Feet");
+        var held = sounds.Play("step")!;
+
+        sounds.PlayDetached("step", feet.Transform, 0.5f);
+        var first = sounds.Playing[^1];
+        Assert.Equal(("step", 0.5f, 2f, 9f), (first.Name, first.Volume, first.MinDistance, first.MaxDistance));
+        feet.Transform.Position = new System.Numerics.Vector3(3f, 0f, 0f);
+        host.RunFrames(1);
+        Assert.Equal(new System.Numerics.Vector3(3f, 0f, 0f), first.Position);
+        host.RunFrames(6);
+        Assert.False(first.IsPlaying);
+        Assert.False(held.IsPlaying);
+
+        sounds.PlayDetached("step", (System.Numerics.Vector3?)null);
+        var second = Assert.Single(sounds.Playing);
+        Assert.Same(first, second);
+        Assert.True(second.IsPlaying);
+        Assert.Null(second.Position);
+        Assert.Null(second.Follow);
+        Assert.Equal(0d, second.Elapsed);
+        Assert.False(held.IsPlaying, "a handle handed out is never reused");
+        Assert.True(second.Id > held.Id);
+
+        host.RunFrames(7);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sounds.PlayDetached("step", (System.Numerics.Vector3?)null);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(first, Assert.Single(sounds.Playing));
+    }
+
+    [Fact]
     public void Playing_a_group_again_while_it_plays_stacks_another_instance()
     {
         using var f = new AudioFixture();

@@ -20,7 +20,7 @@ public sealed class FarmAmbience : Component
             return;
         var random = World.CosmeticRandom;
         var (group, at) = calls[random.Range(0, calls.Length)];
-        SoundGroupService.Of(World).PlayAt(group, at);
+        SoundGroupService.Of(World).PlayDetached(group, at);
         _next = Time.TimeSinceLevelLoad + random.Range(MinGap, MaxGap);
     }
 
