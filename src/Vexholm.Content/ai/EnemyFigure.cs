@@ -39,17 +39,17 @@ public sealed record EnemyFigure
     /// <summary>The hunting ground's figure: gaunt, skull-headed, in black rags.</summary>
     public static EnemyFigure Hunter { get; } = new();
 
-    /// <summary>The corridor's warden: taller, hooded, a white mask, grey rags to the ankles.</summary>
+    /// <summary>The corridor's warden: hooded, a white mask, grey rags to the ankles, longer arms; its hood just clears the cell block's 2.1 m doorways.</summary>
     public static EnemyFigure Corridor { get; } = new()
     {
-        Height = 2.3f, Bulk = 0.9f, ArmLength = 1.1f, Face = EnemyFace.Mask, Hood = true,
+        Height = 2.02f, Bulk = 0.9f, ArmLength = 1.1f, Face = EnemyFace.Mask, Hood = true,
         Cloth = new Color(0.13f, 0.13f, 0.14f), Bone = new Color(0.86f, 0.85f, 0.82f), RagLength = 0.62f,
     };
 
-    /// <summary>The farm's scarecrow-thing: sacking brown, a skull, short ragged cloth, red-gold eyes.</summary>
+    /// <summary>The farm's scarecrow-thing: sacking brown, a skull, short ragged cloth, red-gold eyes; short enough for the farm's 2.1 m doorways.</summary>
     public static EnemyFigure Farm { get; } = new()
     {
-        Height = 2.05f, Bulk = 1f, ArmLength = 1.15f, Cloth = new Color(0.2f, 0.15f, 0.09f),
+        Height = 2.0f, Bulk = 1f, ArmLength = 1.15f, Cloth = new Color(0.2f, 0.15f, 0.09f),
         Skin = new Color(0.45f, 0.38f, 0.3f), EyeGlow = new Color(1f, 0.55f, 0.2f), Rags = 12, RagLength = 0.42f,
     };
 

@@ -63,6 +63,17 @@ public sealed class EnemyFigureTest
         Assert.Equal(figure.Hood, enemy.Transform.FindRecursive("Hood") != null);
     }
 
+    [Theory]
+    [InlineData("Corridor")]
+    [InlineData("Farm")]
+    public void The_corridor_and_farm_figures_pass_under_their_levels_doorways(string name)
+    {
+        var figure = Named(name);
+        var (enemy, top, _) = Place(figure);
+        Assert.True(top < FloorPlanBuilder.DoorHeight, $"the {name} figure stands {top} m, the doorways {FloorPlanBuilder.DoorHeight} m");
+        Assert.True(enemy.GetComponent<NavMeshAgent>()!.Height < FloorPlanBuilder.DoorHeight);
+    }
+
     [Fact]
     public void The_farm_boss_is_taller_and_heavier_than_the_story_enemy_and_its_arms_hang_past_the_knees()
     {

@@ -23,6 +23,10 @@ public sealed class FarmChapterScenario
         Assert.Equal(easyPieces, g.blockCain!.ActiveSelf);
         Assert.Equal(easyPieces, g.triggerCain!.ActiveSelf);
         Assert.True(g.cineIntro!.State == PlayState.Playing, "the intro always plays");
+        // The farmhands wear the farm's sacking rags, the boss its own hooded look.
+        var controllers = farm.IA.Controllers;
+        Assert.All(controllers.Where((_, i) => i != FarmEnemies.Boss), c => Assert.Equal(EnemyFigure.Farm.Rags, c!.GetComponentsInChildren<HangingSway>(includeInactive: true).Count()));
+        Assert.NotNull(controllers[FarmEnemies.Boss]!.Transform.FindRecursive("Hood"));
     }
 
     [Theory]

@@ -93,6 +93,13 @@ internal sealed class HouseBot(HeadlessHost host)
         Use(KeyOnShelf);
     }
 
+    /// <summary>From the cabinet, stand up, look at the notebook on top of it and read it.</summary>
+    public void ReadDadsNotebook()
+    {
+        Crouch(false);
+        Use(HouseFurniture.JournalAt, "Journal");
+    }
+
     /// <summary>Out of the study and past the sofa, still crouched, until the television comes on; then watch it.</summary>
     public void WatchTheTelevision()
     {

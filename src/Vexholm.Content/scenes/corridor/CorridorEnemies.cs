@@ -38,7 +38,7 @@ public static class CorridorEnemies
     public static StateController[] Build(World world, EnemyStates graph)
     {
         var root = world.CreateObject("Enemies");
-        var template = EnemyTemplate.Story(graph, graph.St_Cinema);
+        var template = EnemyTemplate.Story(graph, graph.St_Cinema, EnemyFigure.Corridor);
         var controllers = new StateController[Table.Length];
         for (var i = 0; i < Table.Length; i++)
         {

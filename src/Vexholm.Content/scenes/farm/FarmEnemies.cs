@@ -42,7 +42,7 @@ public static class FarmEnemies
             var hand = Hands[i];
             var graph = i == Boss ? farmer : hands;
             var first = hand.Held ? graph.St_Cinema : i == 2 ? graph.St_Idle : graph.St_Patrol;
-            var template = i == Boss ? EnemyTemplate.Boss(graph, first) : EnemyTemplate.Story(graph, first);
+            var template = i == Boss ? EnemyTemplate.Boss(graph, first) : EnemyTemplate.Story(graph, first, EnemyFigure.Farm);
             var enemy = world.Instantiate(template, hand.Route[0], Quaternion.Identity, root.Transform);
             enemy.Name = hand.Name;
             var c = enemy.GetComponent<StateController>()!;

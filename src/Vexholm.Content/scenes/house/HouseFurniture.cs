@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vexholm.Engine;
+using vexholm;
 using static Vexholm.Content.HousePlan;
 
 namespace Vexholm.Content;
@@ -50,6 +51,7 @@ public static class HouseFurniture
         kit.Table("StudyDesk", new Vector3(7.8f, 0f, 2.2f), new Vector3(0.6f, 0.76f, 1.2f), m.DarkWood);
         kit.Shelves("Bookcase", new Vector3(10.25f, 0f, 2.0f), new Vector3(1.8f, 2.0f, 0.4f), 4, m.Wood, m.Fabric, 270f);
         kit.Lamp("StudyLamp", new Vector3(7.35f, 0f, 0.8f), m.Brass, m.LampShade, m.LampLining, 0.7f, 4.5f, standing: true);
+        Journal(root, m);
 
         // Hallway: a small lamp upstairs; the entry's coat rack.
         kit.Lamp("HallLamp", new Vector3(6.2f, u, 1.0f), m.Brass, m.LampShade, m.LampLining, 0.45f, 5f, standing: true);
@@ -59,6 +61,18 @@ public static class HouseFurniture
             rack.Append(Lathe.Cylinder(0.012f, 0.008f, 0.18f, 6), Matrix4x4.CreateRotationZ(0.9f) * Matrix4x4.CreateRotationY(k * MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 1.65f, 0f));
         var coat = root.World!.CreateObject("CoatRack", new Vector3(4.8f, 0f, 13.8f), null, root.Transform);
         TestRoomShell.Renderer(coat, rack.Build("CoatRack"), m.DarkWood).IsStatic = true;
+    }
+
+    /// <summary>Where the father's notebook lies: on top of the study's cabinet, pushed back out of a child's sight.</summary>
+    public static readonly Vector3 JournalAt = new(9.0f, 1.62f, 0.92f);
+
+    // The notebook: using it keeps its page among the notes, to read again in the options menu.
+    private static void Journal(GameObject root, HouseMaterials m)
+    {
+        var journal = Piece(root, "Journal", JournalAt, new Vector3(0.22f, 0.04f, 0.3f), m.Fabric);
+        var script = journal.AddComponent<VexteractableJournalScript>();
+        (script.interactionString, script.postReadInteractionString) = ("lblStudyJournal", "lblStudyJournalRead");
+        (script.noteTitle, script.noteBody) = ("noteStudyTitle", "noteStudyBody");
     }
 
     // A tub on claw feet and a pedestal sink, in porcelain.

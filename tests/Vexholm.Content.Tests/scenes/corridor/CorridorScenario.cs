@@ -14,6 +14,8 @@ public sealed class CorridorScenario
         level.SkipIntroAndStart();
         var chapter = level.Chapter;
         Assert.Equal(11, level.Director.Controllers.Length);
+        // The wardens wear the corridor's look: hooded, white-masked.
+        Assert.All(level.Director.Controllers, c => Assert.NotNull(c!.Transform.FindRecursive("Hood")));
         Assert.Equal(7, level.Director.Controllers.Count(c => c!.Enabled));
         Assert.Equal(9, chapter.manzanas.Length);
         Assert.NotNull(chapter.wdCheckPont);
