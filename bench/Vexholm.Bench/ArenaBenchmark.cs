@@ -24,12 +24,8 @@ public class ArenaBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("vexholm-bench-arena-").FullName;
-        var world = GameScenes.CreateWorld(seed: 1);
-        GameServices.Install(world, _dir);
-        _host = new HeadlessHost(world, 1f / 60f);
-        world.Scenes.LoadNow(GameScenes.Arena);
-        _builder = world.Objects.All().Select(o => o.GetComponent<Constructor>()).First(c => c != null)!;
+        (_host, _dir) = BenchScene.Load(GameScenes.Arena, "arena");
+        _builder = _host.World.Objects.All().Select(o => o.GetComponent<Constructor>()).First(c => c != null)!;
         CloudVariables.arena = Level;
         Rebuild();
         // Past the intro (8 s) and the start sequence (4.5 s), then a little play.
@@ -37,11 +33,7 @@ public class ArenaBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => BenchScene.Close(_host, _dir);
 
     [Benchmark]
     public void Frame() => _host.RunFrame();

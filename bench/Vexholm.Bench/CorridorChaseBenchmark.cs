@@ -27,13 +27,12 @@ public class CorridorChaseBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("vexholm-bench-corridor-").FullName;
-        var world = GameScenes.CreateWorld(seed: 1);
-        GameServices.Install(world, _dir);
-        Preferences.Of(world).SetInt(PreferenceKeys.Dificil, 1);
-        Preferences.Of(world).SetInt(PreferenceKeys.Edad, 18);
-        _host = new HeadlessHost(world, 1f / 60f);
-        world.Scenes.LoadNow(GameScenes.Corridor);
+        (_host, _dir) = BenchScene.Load(GameScenes.Corridor, "corridor", world =>
+        {
+            Preferences.Of(world).SetInt(PreferenceKeys.Dificil, 1);
+            Preferences.Of(world).SetInt(PreferenceKeys.Edad, 18);
+        });
+        var world = _host.World;
         _host.RunFrames(2);
         GameGestor.Instance!.mGesCasa!.OnFinishIntro();
         _host.RunFrames(60 * 6);
@@ -69,11 +68,7 @@ public class CorridorChaseBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => BenchScene.Close(_host, _dir);
 
     [Benchmark]
     public void Frame()

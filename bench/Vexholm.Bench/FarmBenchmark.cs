@@ -19,11 +19,7 @@ public class FarmBenchmark
     public void Setup() => (_host, _dir) = FarmInPlay();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => BenchScene.Close(_host, _dir);
 
     [Benchmark]
     public void Frame() => _host.RunFrame();
@@ -31,12 +27,7 @@ public class FarmBenchmark
     /// <summary>The farm past its intro and start sequence, every enemy sent on its patrol, a few seconds played.</summary>
     public static (HeadlessHost Host, string Dir) FarmInPlay()
     {
-        var dir = Directory.CreateTempSubdirectory("vexholm-bench-farm-").FullName;
-        var world = GameScenes.CreateWorld(seed: 1);
-        GameServices.Install(world, dir);
-        Preferences.Of(world).SetInt(PreferenceKeys.Dificil, 1);
-        var host = new HeadlessHost(world, 1f / 60f);
-        world.Scenes.LoadNow(GameScenes.Farm);
+        var (host, dir) = BenchScene.Load(GameScenes.Farm, "farm", world => Preferences.Of(world).SetInt(PreferenceKeys.Dificil, 1));
         host.RunFrames(2);
         GameGestor.Instance!.mGesCasa!.OnFinishIntro();
         host.RunFrames(60 * 6);

@@ -17,21 +17,13 @@ public class HouseBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Directory.CreateTempSubdirectory("vexholm-bench-house-").FullName;
-        var world = GameScenes.CreateWorld(seed: 1);
-        GameServices.Install(world, _dir);
-        _host = new HeadlessHost(world, 1f / 60f);
-        world.Scenes.LoadNow(GameScenes.House);
+        (_host, _dir) = BenchScene.Load(GameScenes.House, "house");
         // Past the intro (14 s) and the start sequence (4.5 s), then a little play.
         _host.RunFrames(60 * 25);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Cleanup() => BenchScene.Close(_host, _dir);
 
     [Benchmark]
     public void Frame() => _host.RunFrame();

@@ -16,8 +16,10 @@ public static class LevelStart
     /// <summary>
     /// The cloud-save start-up and sponsor videos of the run, then the level manager, the loading
     /// screen, the AI director and the sound manager of chapter <paramref name="chapter"/>.
+    /// <paramref name="besideDirector"/> adds the level's own objects of the AI director before the
+    /// sound manager is made, so that the level's objects keep their order.
     /// </summary>
-    public static LevelManagers Managers(World world, int chapter)
+    public static LevelManagers Managers(World world, int chapter, Action<GestorIA>? besideDirector = null)
     {
         GameServices.AddCloudSaveStartup(world);
         GameServices.AddAdsManager(world);
@@ -25,6 +27,7 @@ public static class LevelStart
         gestor.queMapa = chapter;
         var loader = LoadingScreenTemplate.Add(world, chapter);
         var ia = world.CreateObject("AIDirector").AddComponent<GestorIA>();
+        besideDirector?.Invoke(ia);
         var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
         sound.pistaNum = chapter;
         return new LevelManagers(gestor, loader, ia, sound);

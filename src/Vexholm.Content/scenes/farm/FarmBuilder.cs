@@ -26,10 +26,13 @@ public static class FarmBuilder
         var pieces = FarmGeometry.Build(farm, m);
         var shedLights = Lanterns(world, m);
 
-        var (gestor, _, ia, sound) = LevelStart.Managers(world, Chapter);
-        var director = ia.GameObject.AddComponent<IAGranja>();
-        ia.lv3Granja = director;
-        ia.mGesTr = world.CreateObject("BridgeTriggerManager").AddComponent<GestorTrigger>();
+        IAGranja director = null!;
+        GestorTrigger bridgeTriggers = null!;
+        var (gestor, _, ia, sound) = LevelStart.Managers(world, Chapter, ia =>
+        {
+            ia.lv3Granja = director = ia.GameObject.AddComponent<IAGranja>();
+            ia.mGesTr = bridgeTriggers = world.CreateObject("BridgeTriggerManager").AddComponent<GestorTrigger>();
+        });
         director.doorPuente = pieces.BridgeGate.Transform;
         LevelStart.CutScenes(world, gestor);
 
@@ -57,7 +60,7 @@ public static class FarmBuilder
 
         var cast = new FarmCast
         {
-            Gestor = gestor, Granja = granja, Director = director, BridgeTriggers = ia.mGesTr, Brain = brain,
+            Gestor = gestor, Granja = granja, Director = director, BridgeTriggers = bridgeTriggers, Brain = brain,
             Enemies = enemies, HandStates = hands, Materials = m, Sound = sound,
         };
         var story = FarmStory.Build(props, m, cast);
