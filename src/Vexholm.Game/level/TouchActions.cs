@@ -28,16 +28,34 @@ public class TouchActions : Component
     /// <summary>The engine button that does what the drop button does, for the keyboard and the gamepad.</summary>
     public const string DropButton = "Drop";
 
-    /// <summary>The look-drag zone turns the camera.</summary>
+    // A drag that began with a stone or the duck in hand: its release throws.
+    [NotCloned] private bool _aimingThrow;
+
+    /// <summary>
+    /// The look-drag zone turns the camera. Holding a stone or the duck, the drag aims the throw
+    /// (the arc drawn from the hand follows the view) and letting go throws, as the throw key does.
+    /// </summary>
     protected override void Start()
     {
         var cam = CamController.instance;
         if (dragZona == null || cam == null)
             return;
-        dragZona.OnBeginDragEvent.AddListener(() => cam.OnStartOrbit(null));
+        dragZona.OnBeginDragEvent.AddListener(() =>
+        {
+            _aimingThrow = HoldingDecoy();
+            cam.OnStartOrbit(null);
+        });
         dragZona.OnDragDelta.AddListener(cam.DoOrbit);
-        dragZona.OnEndDragEvent.AddListener(() => cam.OnFinishOrbit(System.Numerics.Vector2.Zero));
+        dragZona.OnEndDragEvent.AddListener(() =>
+        {
+            cam.OnFinishOrbit(System.Numerics.Vector2.Zero);
+            if (_aimingThrow && HoldingDecoy())
+                DejarObjeto();
+            _aimingThrow = false;
+        });
     }
+
+    private static bool HoldingDecoy() => InteractionManagerScript.Instance?.Held is { imPatito: true };
 
     protected override void Update()
     {

@@ -20,7 +20,8 @@ internal sealed class CorridorFixture : IDisposable
     public CorridorFixture(HeadlessHost host, LogCapture log) => (Host, Log) = (host, log);
 
     /// <param name="recordTo">Records the run's input to this file, for a look at it in the window with --replay.</param>
-    public CorridorFixture(int difficulty = 1, int coins = 0, string? recordTo = null)
+    /// <param name="touchPanel">Shows the touch controls through the "touchpanel" setting.</param>
+    public CorridorFixture(int difficulty = 1, int coins = 0, string? recordTo = null, bool touchPanel = false)
     {
         _dir = Directory.CreateTempSubdirectory("vexholm-corridor-").FullName;
         Log = Engine.Log.Capture();
@@ -28,6 +29,8 @@ internal sealed class CorridorFixture : IDisposable
         prefs.SetInt(PreferenceKeys.Dificil, difficulty);
         // A player who reached the corridor answered the first start's age question long ago.
         prefs.SetInt(PreferenceKeys.Edad, 18);
+        if (touchPanel)
+            prefs.SetInt(TouchPanelRule.PreferenceKey, 1);
         prefs.Save();
         if (coins > 0)
         {
