@@ -16,9 +16,9 @@ public static class CorridorEnemies
     /// <summary>Ticks a patroller stands at each point (the wait counts whole ticks).</summary>
     public const float PatrolWait = 30f;
 
-    public sealed record Spec(string Name, Vector3 Start, float Yaw, bool Hunts, Vector3[] Patrol);
+    public sealed record Post(string Name, Vector3 Start, float Yaw, bool Hunts, Vector3[] Patrol);
 
-    public static readonly Spec[] Table =
+    public static readonly Post[] Table =
     [
         new("Harlequin", Up(14.5f, 28f), 180f, true, [Up(16f, 28f), Up(9.5f, 26f), Up(5f, 40f)]),
         new("CageGuard", Up(13.5f, 69f), 180f, true, [Up(13.5f, 69f), Up(17f, 69f)]),
@@ -42,15 +42,15 @@ public static class CorridorEnemies
         var controllers = new StateController[Table.Length];
         for (var i = 0; i < Table.Length; i++)
         {
-            var spec = Table[i];
-            var enemy = world.Instantiate(template, spec.Start, Quat.Euler(0f, spec.Yaw, 0f));
-            enemy.Name = $"Enemy{i}_{spec.Name}";
+            var post = Table[i];
+            var enemy = world.Instantiate(template, post.Start, Quat.Euler(0f, post.Yaw, 0f));
+            enemy.Name = $"Enemy{i}_{post.Name}";
             enemy.Transform.SetParent(root.Transform, keepWorldPlacement: true);
             var c = enemy.GetComponent<StateController>()!;
-            c.wayPointList = spec.Patrol.Select((p, k) => Point(world, root, $"{enemy.Name}_Point{k}", p)).ToList();
+            c.wayPointList = post.Patrol.Select((p, k) => Point(world, root, $"{enemy.Name}_Point{k}", p)).ToList();
             if (i == CageGuard)
                 c.currentState = graph.St_Patrol;
-            if (!spec.Hunts)
+            if (!post.Hunts)
                 Statue(c);
             controllers[i] = c;
         }
