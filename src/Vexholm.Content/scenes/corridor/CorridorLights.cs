@@ -100,6 +100,6 @@ public sealed class DistantSounds : Component
         _next = Time.TimeSinceLevelLoad + random.Range(minGap, maxGap);
         var spot = spots[random.Range(0, spots.Length)];
         if (spot != null)
-            SoundGroupService.Of(World).PlayAt(groups[random.Range(0, groups.Length)], spot.Position, 1f);
+            SoundGroupService.Of(World).PlayDetached(groups[random.Range(0, groups.Length)], spot.Position, 1f);
     }
 }
