@@ -3,45 +3,29 @@ using Vexholm.Engine.UI;
 namespace Vexholm.Engine;
 
 /// <summary>Shows a dropdown's entries as the texts of term keys, and again whenever the language changes.</summary>
-public sealed class LocalizedDropdown : Component
+public sealed class LocalizedDropdown : LanguageFollower
 {
     [TermKey] public string[] Terms = [];
 
     [NotCloned] private Dropdown? _list;
-    [NotCloned] private ILocalization? _localization;
 
     protected internal override void OnCreate()
     {
+        base.OnCreate();
         _list = GetComponent<Dropdown>();
-        _localization = Localization.Of(World);
         if (_list == null)
             Log.Warning($"LocalizedDropdown: '{Name}' has no Dropdown to name the entries of.", this);
         Refresh();
     }
 
-    protected internal override void OnEnable()
+    public override void Refresh()
     {
-        if (_localization is null)
-            return;
-        _localization.LanguageChanged += OnLanguageChanged;
-        Refresh();
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (_localization is not null)
-            _localization.LanguageChanged -= OnLanguageChanged;
-    }
-
-    public void Refresh()
-    {
-        if (_list == null || _localization is null)
+        if (_list == null || Localizer is null)
             return;
         _list.Options.Clear();
         foreach (var term in Terms)
-            _list.Options.Add(_localization.Translate(term));
+            _list.Options.Add(Localizer.Translate(term));
         _list.RefreshShownValue();
     }
 
-    private void OnLanguageChanged(string language) => Refresh();
 }
