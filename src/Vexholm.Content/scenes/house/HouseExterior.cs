@@ -57,20 +57,4 @@ public static class HouseExterior
         TestRoomShell.Solid(TestRoomShell.Slab(parent, "BesideAlcove", new Vector3(9.75f, upper, 5.5f), new Vector3(2.5f, WallHeight, 2f), siding));
         TestRoomShell.Solid(TestRoomShell.Slab(parent, "BehindAlcove", new Vector3(7.75f, upper, 6.25f), new Vector3(1.5f, WallHeight, 0.5f), siding));
     }
-
-    /// <summary>A stand-in for the whole house: outer walls, and the bedroom and living-room windows faintly lit.</summary>
-    public static void Shell(GameObject parent)
-    {
-        var siding = Siding();
-        var ground = GroundY + WallHeight + 0.1f;
-        TestRoomShell.Solid(TestRoomShell.Slab(parent, "ShellGround", new Vector3(5.5f, ground / 2f, 7.25f), new Vector3(11f, ground, 14.5f), siding));
-        TestRoomShell.Solid(TestRoomShell.Slab(parent, "ShellUpper", new Vector3(5.5f, UpperY + WallHeight / 2f, 3.25f), new Vector3(11f, WallHeight, 6.5f), siding));
-        TestRoomShell.Solid(TestRoomShell.Slab(parent, "ShellStairwell", new Vector3(5.5f, UpperY + WallHeight / 2f, 9.5f), new Vector3(2.5f, WallHeight, 6f), siding));
-        var glow = new Material(new Color(0.3f, 0.22f, 0.12f), "LitWindow") { Emission = new Color(0.35f, 0.24f, 0.1f) };
-        var dark = new Material(new Color(0.02f, 0.025f, 0.04f), "DarkWindow");
-        TestRoomShell.Slab(parent, "WindowLiving", new Vector3(11.01f, 1.45f, 5.5f), new Vector3(0.02f, 1.1f, 1f), glow);
-        TestRoomShell.Slab(parent, "WindowBedroom", new Vector3(-0.01f, UpperY + 1.45f, 2f), new Vector3(0.02f, 1.1f, 1f), dark);
-        TestRoomShell.Slab(parent, "WindowKitchen", new Vector3(-0.01f, 1.45f, 7.5f), new Vector3(0.02f, 1.1f, 1f), glow);
-        TestRoomShell.Slab(parent, "FrontDoor", new Vector3(5.5f, 1.05f, 14.51f), new Vector3(1f, 2.1f, 0.02f), new Material(new Color(0.12f, 0.07f, 0.04f), "FrontDoorPaint"));
-    }
 }

@@ -8,7 +8,7 @@ namespace Vexholm.Content;
 /// a picket fence with a gate, a gravel path from the front door to the road, the road with a
 /// faded centre line and one street lamp, pines and dead trees in the yard and a dark treeline
 /// across the road. Under it all the night sky and the ground. The house level builds it round
-/// its rooms; the main menu's backdrop calls <see cref="BuildBackdrop"/> for the house seen from the road.
+/// its rooms.
 /// </summary>
 public static class HouseYard
 {
@@ -29,15 +29,6 @@ public static class HouseYard
         Woods(yard);
         Lamp(yard);
         InvisibleWalls.Around(world, "YardBounds", FenceMin, FenceMax);
-        return yard;
-    }
-
-    /// <summary>The yard with a stand-in house (its outer walls, roof and faintly lit windows), for a view from outside; the camera is the caller's.</summary>
-    public static GameObject BuildBackdrop(World world)
-    {
-        var yard = Build(world);
-        HouseExterior.Shell(yard);
-        HouseExterior.Roof(yard);
         return yard;
     }
 
