@@ -123,6 +123,9 @@ public sealed class Text : Graphic
             return;
         }
         _lines.Clear();
-        _lines.AddRange(Value.Replace("\r\n", "\n").Split('\n'));
+        if (Value.Contains('\n'))
+            _lines.AddRange(Value.Replace("\r\n", "\n").Split('\n'));
+        else
+            _lines.Add(Value);
     }
 }

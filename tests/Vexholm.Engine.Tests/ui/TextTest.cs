@@ -21,6 +21,22 @@ public class TextTest
         Assert.Equal(expected, lines);
     }
 
+    // A clock or a counter is laid out again each time it changes: a one-word line that fits is
+    // taken as it is, without splitting it into new arrays.
+    [Fact]
+    public void A_one_word_text_that_fits_is_its_own_line_and_laying_it_out_makes_no_garbage()
+    {
+        var metrics = new ApproximateTextMetrics();
+        var lines = new List<string>(4);
+        var texts = new[] { "01:05", "01:04", "¿Qué?" };
+        TextLayout.Wrap(texts[0], 20f, 100f, metrics, lines);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts)
+            TextLayout.Wrap(text, 20f, 100f, metrics, lines);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(texts[^1], Assert.Single(lines));
+    }
+
     [Fact]
     public void A_word_is_not_split_inside_a_surrogate_pair()
     {
