@@ -96,4 +96,44 @@ public class TextTest
 
         Assert.Equal(new[] { "a long first line", "second" }, text.Lines);
     }
+
+    // A prompt that comes and goes as the view turns: the texts seen lately keep their layouts, so
+    // going back to one neither lays it out again nor makes its lines again.
+    [Fact]
+    public void A_text_going_back_and_forth_between_a_few_values_keeps_their_lines_without_garbage()
+    {
+        using var f = new UiFixture();
+        var rt = UiFactory.Rect(f.Root, "t", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100)).GetComponent<RectTransform>()!;
+        var text = rt.GameObject.AddComponent<Text>();
+        text.FontSize = 20f;
+        var views = new (string Value, string[] Lines)[]
+        {
+            ("Cell door\nE  Open", new[] { "Cell door", "E  Open" }),
+            ("", new[] { "" }),
+            ("the quick brown fox", new[] { "the quick", "brown fox" }),
+            ("Locker", new[] { "Locker" }),
+        };
+        foreach (var (value, lines) in views)
+        {
+            text.Value = value;
+            Assert.Equal(lines, text.Lines);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var seen = 0;
+        for (var round = 0; round < 3; round++)
+            foreach (var (value, _) in views)
+            {
+                text.Value = value;
+                seen += text.Lines.Count;
+            }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3 * 6, seen);
+
+        text.Value = "a fifth text";
+        Assert.Equal(new[] { "a fifth", "text" }, text.Lines);
+        text.FontSize = 10f;
+        Assert.Equal(new[] { "a fifth text" }, text.Lines);
+        text.Value = "Cell door\nE  Open";
+        Assert.Equal(new[] { "Cell door", "E  Open" }, text.Lines);
+    }
 }
