@@ -80,13 +80,16 @@ internal sealed class NavGoalTree : NavGraphSearch
 
     public bool Reached(int agent) => _bestNode[agent] >= 0;
 
-    /// <summary>The found way of a reached agent into <paramref name="path"/>.</summary>
-    public void Corners(int agent, NavMeshPathStatus status, NavMeshPath path)
+    /// <summary>
+    /// The found way of a reached agent into <paramref name="path"/>, ending at <paramref name="end"/>:
+    /// the seed or another point of the seed's region (a rectangle, so the last leg stays on it).
+    /// </summary>
+    public void Corners(int agent, Vector3 end, NavMeshPathStatus status, NavMeshPath path)
     {
         _chain.Clear();
         for (var n = _bestNode[agent]; n >= 0; n = State.Parent[n])
             _chain.Add(n);
-        BuildCorners(_chain, _start[agent], _seed, path);
+        BuildCorners(_chain, _start[agent], end, path);
         path.Status = status;
     }
 

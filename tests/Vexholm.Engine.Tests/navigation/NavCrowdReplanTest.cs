@@ -13,9 +13,14 @@ public class NavCrowdReplanTest
     /// <summary>
     /// One level, its door, where the crowd goes and where its members stand. The levels are
     /// <see cref="NavLevels.Doorway"/>'s two rooms, with or without the way round, and (with a
-    /// landing) a platform 2 m up over z 14–20 that a link from the far room climbs to.
+    /// landing) a platform 2 m up over z 14–20 that a link from the far room climbs to. With a
+    /// spread, each is sent a little beside the goal, as chasers are who read the player's position
+    /// in different frames.
     /// </summary>
-    public sealed record Crowd(bool WayRound, bool Landing, bool OneWayLink, Vector3 Goal, Vector3[] Starts);
+    public sealed record Crowd(bool WayRound, bool Landing, bool OneWayLink, Vector3 Goal, Vector3[] Starts, float Spread = 0f)
+    {
+        public Vector3 GoalOf(int agent) => Goal + new Vector3(Spread * (agent % 3 - 1), 0f, Spread * (agent % 2));
+    }
 
     private static readonly Dictionary<string, Crowd> Crowds = new()
     {
@@ -30,6 +35,10 @@ public class NavCrowdReplanTest
             [new(2, 0, 2), new(4, 0, 7), new(13, 0, 5)]),
         ["no way round to the landing"] = new(false, true, false, new(17, 2, 18),
             [new(2, 0, 2), new(5, 0, 8), new(15, 0, 2)]),
+        ["round the wall, each beside the goal"] = new(true, false, false, new(17, 0, 3),
+            [new(2, 0, 2), new(3, 0, 6), new(6, 0, 8), new(8, 0, 1), new(12, 0, 8)], Spread: 0.3f),
+        ["no way round, each beside the goal"] = new(false, false, false, new(17, 0, 3),
+            [new(2, 0, 2), new(3, 0, 6), new(8, 0, 9), new(12, 0, 8)], Spread: 0.3f),
     };
 
     public static TheoryData<string> CrowdNames => new(Crowds.Keys);
@@ -59,17 +68,18 @@ public class NavCrowdReplanTest
         using var s = Level(crowd);
         var agents = s.Mesh.Agents.ToArray();
         var door = s.World.Find("Door")!.GetComponent<NavMeshObstacle>()!;
-        foreach (var agent in agents)
-            Assert.True(agent.SetDestination(crowd.Goal));
+        for (var i = 0; i < agents.Length; i++)
+            Assert.True(agents[i].SetDestination(crowd.GoalOf(i)));
         s.Host.RunFrame();
 
         // One stands in the doorway as it shuts: it may only walk out.
         var shutIn = agents.Where(a => NavLevels.Inside(a.Transform.Position, NavLevels.DoorwayCenter, DoorSize, 0f)).ToArray();
         door.Enabled = true;
         s.Host.RunFrame();
-        foreach (var agent in agents)
+        for (var i = 0; i < agents.Length; i++)
         {
-            AssertAsGoodAsFresh(s, agent, crowd.Goal);
+            var agent = agents[i];
+            AssertAsGoodAsFresh(s, agent, crowd.GoalOf(i));
             Assert.False(Crosses(agent.Path, NavLevels.DoorwayCenter, DoorSize), $"{agent.Name}'s path runs through the shut door");
             var stranded = !crowd.WayRound && agent.Path.Corners[0].X < 10f;
             Assert.Equal(stranded ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete, agent.PathStatus);
@@ -84,10 +94,10 @@ public class NavCrowdReplanTest
 
         door.Enabled = false;
         s.Host.RunFrame();
-        foreach (var agent in agents)
+        for (var i = 0; i < agents.Length; i++)
         {
-            AssertAsGoodAsFresh(s, agent, crowd.Goal);
-            Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+            AssertAsGoodAsFresh(s, agents[i], crowd.GoalOf(i));
+            Assert.Equal(NavMeshPathStatus.PathComplete, agents[i].PathStatus);
         }
         // A crowd settles round its goal, the last ones queued behind the first.
         s.Host.RunUntil(() => agents.All(a => a.Velocity == Vector3.Zero && Vector3.Distance(a.Transform.Position, crowd.Goal) < 2.5f),
