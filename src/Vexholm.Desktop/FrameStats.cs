@@ -26,8 +26,8 @@ internal sealed class FrameStats
     public int Frames => _ownMs.Count;
 
     /// <summary>One frame's figures; <paramref name="stepMs"/> and <paramref name="swapMs"/> are the parts of its cost
-    /// spent stepping the world and in the swap.</summary>
-    public void Add(double ownMs, double cappedMs, int drawCalls, long allocatedBytes, double stepMs = 0, double swapMs = 0)
+    /// spent stepping the world and in the swap, <paramref name="stepBytes"/> the part of its allocations made by the step.</summary>
+    public void Add(double ownMs, double cappedMs, int drawCalls, long allocatedBytes, double stepMs = 0, double swapMs = 0, long stepBytes = 0)
     {
         // Read without allocating, every frame, so the figure ends with the last frame.
         var cpu = Environment.CpuUsage.TotalTime;
@@ -36,7 +36,7 @@ internal sealed class FrameStats
         _cpuAtLast = cpu;
         _ownMs.Add(ownMs);
         _cappedMs.Add(cappedMs);
-        _frames.Add(new Frame(stepMs, swapMs, drawCalls, allocatedBytes));
+        _frames.Add(new Frame(stepMs, swapMs, drawCalls, allocatedBytes, stepBytes));
         _draws += drawCalls;
         _allocated += allocatedBytes;
         if (_ownMs.Count > WarmUpFrames)
@@ -65,17 +65,18 @@ internal sealed class FrameStats
             $"stats: {Frames} frames, frame cost mean {own:0.000} ms, p99 {ownP99:0.000} ms, longest {ownMax:0.0} ms (capped frame time mean {capped:0.000} ms, p99 {cappedP99:0.000} ms), processor time {cpu:0.0} ms per frame, draw calls {(double)_draws / Frames:0.0} per frame, allocated {(double)_allocated / Frames:0} bytes per frame{Steady()}");
     }
 
-    private readonly record struct Frame(double StepMs, double SwapMs, int Draws, long Bytes);
+    private readonly record struct Frame(double StepMs, double SwapMs, int Draws, long Bytes, long StepBytes);
 
-    /// <summary>One line a frame: its number, cost, step, drawing, swap (ms), draw calls and bytes allocated.</summary>
+    /// <summary>One line a frame: its number, cost, step, drawing, swap (ms), draw calls, bytes allocated, and of those
+    /// the world's step's and the window's own (devices, audio, drawing).</summary>
     public void WriteFrames(TextWriter to)
     {
-        to.WriteLine("frame,cost_ms,step_ms,draw_ms,swap_ms,draws,bytes");
+        to.WriteLine("frame,cost_ms,step_ms,draw_ms,swap_ms,draws,bytes,step_bytes,host_bytes");
         for (var i = 0; i < _frames.Count; i++)
         {
             var f = _frames[i];
             var draw = Math.Max(0.0, _ownMs[i] - f.StepMs - f.SwapMs);
-            to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1},{_ownMs[i]:0.000},{f.StepMs:0.000},{draw:0.000},{f.SwapMs:0.000},{f.Draws},{f.Bytes}"));
+            to.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1},{_ownMs[i]:0.000},{f.StepMs:0.000},{draw:0.000},{f.SwapMs:0.000},{f.Draws},{f.Bytes},{f.StepBytes},{f.Bytes - f.StepBytes}"));
         }
     }
 }

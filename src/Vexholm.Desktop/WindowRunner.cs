@@ -90,7 +90,9 @@ internal static class WindowRunner
             }
             windowPrefs.Apply(session.Preferences);
             var stepStart = clock.Elapsed.TotalMilliseconds;
+            var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             Step(session, devices);
+            var stepBytes = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
             debug.ReadToggle(world.Input);
             audio?.Update(world);
             devices.ApplyCursor(world.Input);
@@ -119,7 +121,7 @@ internal static class WindowRunner
             var own = clock.Elapsed.TotalMilliseconds - started;
             var next = Pace(clock, started, world.Time.TargetFrameRate);
             session.Stats.Add(own, next - started, sceneDraws + overlay.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated,
-                stepMs, started + own - swapStart);
+                stepMs, started + own - swapStart, stepBytes);
             started = next;
         }
         return (frames, shotWritten);
