@@ -54,11 +54,13 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void A_checkpoint_bought_with_coins_is_where_the_player_comes_back_after_a_death()
     {
-        using var level = new CorridorFixture(difficulty: 1, coins: 120);
+        using var level = new CorridorFixture(difficulty: 1, coins: 120, recordTo: CorridorFixture.RecordingOf("checkpoint"));
         var run = new CorridorWalkthrough(level);
         run.SkipIntro();
         run.LeaveTheStartCell();
-        run.WatchTheKidnapping();
+        // This player watches the kidnapping to its end.
+        run.WatchTheKidnapping(skip: false);
+        Assert.True(level.Chapter.mPuzz1!.secuestrada);
         run.Bot.WalkTo(CorridorTriggers.Apples[2], "the second apple", until: () => level.Chapter.wdCheckPont!.ActiveSelf);
         level.Host.RunUntil(() => level.Chapter.wdCheckPont!.ActiveSelf, 200, "the second apple's window");
         Assert.Equal(level.Text("checkAnswer"), level.Menu.fraseCheck!.Value);
@@ -78,7 +80,7 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void At_difficulty_1_the_chapter_is_played_to_the_good_ending_past_the_hunting_figures()
     {
-        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: Environment.GetEnvironmentVariable("VEXHOLM_RECORD_CORRIDOR"));
+        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: CorridorFixture.RecordingOf("good-ending"));
         using var witness = new CorridorWitness(level);
         // The hunting states by name, as the level sets them up (the ending puts the figures in others).
         var hunting = level.Enemy(CorridorEnemies.DormGuard) is var f ? (Chase: f.StChase!.name, Patrol: f.StPatrol!.name, Invest: f.StInvest!.name) : default;
@@ -207,12 +209,15 @@ public sealed class CorridorRunsScenario
         Assert.DoesNotContain(byTheFigure, h => h.NearestState == chasing);
     }
 
-    /// <summary>A figure went to look where a thrown stone fell, a place that is not on its round.</summary>
+    /// <summary>
+    /// A figure went to look where a thrown stone first struck the floor, a place that is not on its
+    /// round, within a second of the strike.
+    /// </summary>
     private static void AStoneDrewAFigureOffItsRound(CorridorFixture level, CorridorWitness witness, string investigating)
     {
-        var stones = Enumerable.Range(1, CorridorStory.StoneSpots.Length).Select(n => level.Named($"Stone{n}").Transform.Position).ToArray();
+        Assert.NotEmpty(witness.Landings);
         var lured = witness.Changes.Where(c => c.To == investigating)
-            .Where(c => stones.Any(s => Flat(s - c.Heading) < 1.5f))
+            .Where(c => witness.Landings.Any(l => c.Frame >= l.Frame && c.Frame - l.Frame < 50 && Flat(l.At - c.Heading) < 1f))
             .Where(c => level.Enemy(c.Enemy).wayPointList.All(p => Flat(p.Position - c.Heading) > 2f));
         Assert.NotEmpty(lured);
     }

@@ -65,8 +65,8 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
 
     /// <summary>
     /// Slips into the hiding place <paramref name="name"/> (standing in front of it) and stays in for
-    /// a while, or, with <paramref name="stayUntilPassed"/>, until that figure has come into view and
-    /// gone out of it again; then comes out. A place entered under a figure's eyes ends in a catch.
+    /// a while, or, with <paramref name="stayUntilPassed"/>, until that figure has come by (in view,
+    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered under a figure's eyes ends in a catch.
     /// </summary>
     public void HideIn(string name, StateController? stayUntilPassed = null)
     {
@@ -84,7 +84,7 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
         {
             // From inside the view is out through the doors' gap: wait for the figure to come by and go.
             Bot.Turn(place.Transform.Position + place.Transform.Forward * -4f + new Vector3(0f, 0.3f, 0f));
-            level.Host.RunUntil(() => Bot.Sees(stayUntilPassed) || run.Dark, 2500, $"the figure to come by {name}");
+            level.Host.RunUntil(() => Bot.Sees(stayUntilPassed) && Vector3.Distance(stayUntilPassed.Transform.Position, level.Feet) < PassingClose || run.Dark, 2500, $"the figure to come by {name}");
             level.Host.RunUntil(() => !Bot.Sees(stayUntilPassed) || run.Dark, 1500, $"the figure to walk on from {name}");
         }
         Bot.Wait(6f);
@@ -103,6 +103,9 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
         }
         Bot.Wait(0.5f);
     }
+
+    /// <summary>How near a figure walks by a hiding place for the player inside to wait until it has gone.</summary>
+    public const float PassingClose = 6f;
 
     /// <summary>In the corridor by the open cell beside the archway: the dormitory seen through it.</summary>
     public static readonly Vector3 ByTheOpenCell = new(14.0f, 0f, 4.6f);

@@ -6,8 +6,9 @@ namespace Vexholm.Content.Tests;
 
 /// <summary>
 /// Watches a corridor run from outside, frame by frame, for the test's verdict: every change of
-/// an enemy's state (with where it was heading), and every frame the player spent inside a hiding
-/// place. The bot never reads it; only the assertions do.
+/// an enemy's state (with where it was heading), every frame the player spent inside a hiding
+/// place, and where each thrown stone first struck after a fall. The bot never reads it; only the
+/// assertions do.
 /// </summary>
 internal sealed class CorridorWitness : IDisposable
 {
@@ -15,8 +16,13 @@ internal sealed class CorridorWitness : IDisposable
 
     public sealed record Hidden(long Frame, string Place, bool InTime, int Nearest, float Distance, string? NearestState);
 
+    public sealed record Landing(long Frame, string Stone, Vector3 At);
+
     private readonly CorridorFixture _level;
     private string?[] _states = [];
+    private GestorIA? _director;
+    private Rigidbody[] _stones = [];
+    private float[] _fall = [];
 
     public CorridorWitness(CorridorFixture level)
     {
@@ -26,11 +32,27 @@ internal sealed class CorridorWitness : IDisposable
 
     public List<Change> Changes { get; } = new();
     public List<Hidden> HiddenFrames { get; } = new();
+    public List<Landing> Landings { get; } = new();
 
     private void Look(long frame)
     {
         if (GestorIA.Instance is not { } ia)
             return;
+        if (ia != _director)
+        {
+            // A new level: its stones (and the duck), found once.
+            _director = ia;
+            _stones = _level.World.Objects.All().Select(o => o.GetComponent<PiedraItem>()?.GetComponent<Rigidbody>()).OfType<Rigidbody>().ToArray();
+            _fall = new float[_stones.Length];
+        }
+        for (var i = 0; i < _stones.Length; i++)
+        {
+            // Falling, then stopped or thrown back up: it struck something.
+            var vy = _stones[i].Velocity.Y;
+            if (_fall[i] < -1f && vy > -0.2f)
+                Landings.Add(new Landing(frame, _stones[i].GameObject.Name, _stones[i].Transform.Position));
+            _fall[i] = vy;
+        }
         var enemies = ia.Controllers;
         if (_states.Length != enemies.Length)
             _states = new string?[enemies.Length];
