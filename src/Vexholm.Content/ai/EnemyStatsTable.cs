@@ -3,9 +3,10 @@ using vexholm;
 namespace Vexholm.Content;
 
 /// <summary>
-/// The enemies' stats. The story enemy runs 3.2 m/s against the player's 3 and sees 14 m in a
-/// 120° cone: in the open it catches up, so a player escapes by breaking the line of sight round a
-/// corner and hiding once the chase music has stopped. Each call makes fresh records, because the
+/// The enemies' stats. The story enemy runs 3.2 m/s against the player's 2.4 (the player always
+/// walks: nothing in the game switches to its running speed) and sees 14 m in a 120° cone: in the
+/// open it catches up, so a player escapes by breaking the line of sight round a corner and hiding
+/// once the chase music has stopped. Each call makes fresh records, because the
 /// arena's speed bonus is added to the record itself.
 /// </summary>
 public static class EnemyStatsTable

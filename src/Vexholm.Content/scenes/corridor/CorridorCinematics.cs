@@ -80,18 +80,11 @@ public static class CorridorCinematics
         });
     }
 
-    /// <summary>The captor as the cinematics show it: a tall shape with a pale mask, off between them.</summary>
+    /// <summary>The captor as the cinematics show it: the harlequin's own figure, without its mind, off between them.</summary>
     private static GameObject Captor(GameObject root)
     {
         var go = root.World!.CreateObject("CaptorDouble", Up(9.5f, 31f), null, root.Transform);
-        var body = go.CreateChild("Body");
-        body.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
-        body.Transform.LocalScale = new Vector3(0.5f, 1.05f, 0.32f);
-        TestRoomShell.Renderer(body, Primitives.Capsule, new Material(new Color(0.35f, 0.05f, 0.08f), "CaptorSuit")).IsStatic = false;
-        var face = go.CreateChild("Mask");
-        face.Transform.LocalPosition = new Vector3(0f, 2.05f, 0f);
-        face.Transform.LocalScale = new Vector3(0.26f, 0.32f, 0.24f);
-        TestRoomShell.Renderer(face, Primitives.Sphere, new Material(new Color(0.85f, 0.82f, 0.78f), "CaptorMask") { Emission = new Color(0.15f, 0.12f, 0.12f) }).IsStatic = false;
+        EnemyBody.Build(go, EnemyFigure.Corridor);
         go.SetActive(false);
         return go;
     }

@@ -78,13 +78,47 @@ public static class CorridorHiding
         return place;
     }
 
+    /// <summary>Bottom of the lowest slit and the slits' pitch: a band of them at the eyes of a child standing inside.</summary>
+    public const float SlitsFrom = 1.42f, SlitHeight = 0.035f, SlitPitch = 0.085f;
+    public const int Slits = 6;
+
+    /// <summary>
+    /// A door leaf <paramref name="width"/> × <paramref name="height"/> (centred on its middle) with
+    /// horizontal slits cut in from its free edge, the edge that meets the other leaf: shut in, the
+    /// player still sees out through the band of slits.
+    /// </summary>
+    private static Mesh LouvredLeaf(float width, float height, float side)
+    {
+        var (x0, x1, y0, y1) = (-width / 2f, width / 2f, -height / 2f, height / 2f);
+        // Walked with the free edge at +x, then mirrored for a leaf hung on the other side.
+        var free = x1;
+        var deep = x0 + 0.04f;
+        var outline = new List<Vector2> { new(x0, y0), new(free, y0) };
+        for (var k = 0; k < Slits; k++)
+        {
+            // Slit heights are from the floor; the leaf's middle stands at half the locker's height.
+            var bottom = SlitsFrom + k * SlitPitch - Height / 2f;
+            outline.Add(new Vector2(free, bottom));
+            outline.Add(new Vector2(deep, bottom));
+            outline.Add(new Vector2(deep, bottom + SlitHeight));
+            outline.Add(new Vector2(free, bottom + SlitHeight));
+        }
+        outline.Add(new Vector2(free, y1));
+        outline.Add(new Vector2(x0, y1));
+        if (side > 0f)
+            for (var i = 0; i < outline.Count; i++)
+                outline[i] = outline[i] with { X = -outline[i].X };
+        return Extrude.Build(outline, 0.03f, "LouvredLeaf");
+    }
+
     private static Animator Door(GameObject root, string name, float side, Material steel)
     {
         var holder = root.CreateChild(name);
         holder.Transform.LocalPosition = new Vector3(side * Width / 2f, 0f, Depth / 2f);
         var hinge = holder.CreateChild("Hinge");
-        var leaf = TestRoomShell.Slab(hinge, "Leaf", new Vector3(-side * Width / 4f, Height / 2f, 0.02f), new Vector3(Width / 2f - 0.02f, Height - 0.05f, 0.03f), steel, isStatic: false);
-        leaf.Name = "Leaf";
+        var leaf = hinge.CreateChild("Leaf");
+        leaf.Transform.LocalPosition = new Vector3(-side * Width / 4f, Height / 2f, 0.02f);
+        TestRoomShell.Renderer(leaf, LouvredLeaf(Width / 2f - 0.02f, Height - 0.05f, side), steel).IsStatic = false;
         var animator = holder.AddComponent<Animator>();
         var c = new AnimatorController(name + "Animator").Trigger("Open").Trigger("Close");
         var layer = c.AddLayer();

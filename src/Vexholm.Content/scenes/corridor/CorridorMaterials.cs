@@ -25,6 +25,7 @@ public sealed class CorridorMaterials
     public Material Duck { get; } = new(new Color(0.95f, 0.8f, 0.1f), "Duck") { Emission = new Color(0.15f, 0.12f, 0f) };
     public Material Skin { get; } = new(new Color(0.8f, 0.68f, 0.6f), "Skin");
     public Material Dress { get; } = new(new Color(0.55f, 0.6f, 0.75f), "Dress");
+    public Material Hair { get; } = new(new Color(0.16f, 0.11f, 0.08f), "Hair");
     public Material Ghost { get; } = new(new Color(0.7f, 0.8f, 0.9f), "GhostChild") { Emission = new Color(0.3f, 0.35f, 0.45f) };
 
     public FloorPlanMaterials Plan => new(Concrete, Grating, Tiles, Wall, Ceiling);

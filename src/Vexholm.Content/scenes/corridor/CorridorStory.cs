@@ -174,20 +174,8 @@ public sealed class CorridorStory
         s.HareEnd = root.World.CreateObject("HareEnd", HareFloor + new Vector3(0f, 0.12f, 0f), null, root.Transform).Transform;
     }
 
-    /// <summary>A small girl: a dress, a pale head.</summary>
-    private static GameObject Figure(GameObject root, string name, Vector3 feet, CorridorMaterials m)
-    {
-        var go = root.World!.CreateObject(name, feet, null, root.Transform);
-        var body = go.CreateChild("Body");
-        body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        body.Transform.LocalScale = new Vector3(0.3f, 0.5f, 0.22f);
-        TestRoomShell.Renderer(body, Primitives.Capsule, m.Dress).IsStatic = false;
-        var head = go.CreateChild("Head");
-        head.Transform.LocalPosition = new Vector3(0f, 1.12f, 0f);
-        head.Transform.LocalScale = new Vector3(0.2f, 0.22f, 0.2f);
-        TestRoomShell.Renderer(head, Primitives.Sphere, m.Skin).IsStatic = false;
-        return go;
-    }
+    private static GameObject Figure(GameObject root, string name, Vector3 feet, CorridorMaterials m) =>
+        GirlFigure.Build(root, name, feet, m.Dress, m.Skin, m.Hair);
 
     private static InteractableInventoryItemScript Item(GameObject root, string name, Vector3 at, InventoryManagerScript.eInventoryItems kind, string label, Material look, Vector3 size)
     {
@@ -209,7 +197,8 @@ public sealed class CorridorStory
         var go = root.World!.CreateObject(name, at, null, root.Transform);
         go.Layer = GameLayers.PickupObjects;
         TestRoomShell.Slab(go, "Mesh", Vector3.Zero, new Vector3(0.09f, 0.07f, 0.08f), m.Stone, isStatic: false).GetComponent<MeshRenderer>()!.Mesh = Primitives.Sphere;
-        go.AddComponent<SphereCollider>().Radius = 0.06f;
+        // A flat-sided lump, not a ball: it tumbles to rest where it lands instead of rolling across the room.
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.09f, 0.07f, 0.08f);
         go.AddComponent<Rigidbody>().Mass = 0.3f;
         var pickup = go.AddComponent<InteractablePickupScript>();
         (pickup.interactionString, pickup.imPatito, pickup.interactionDistance) = ("lblStone", true, 2.2f);

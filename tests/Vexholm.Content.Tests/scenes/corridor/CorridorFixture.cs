@@ -56,6 +56,13 @@ internal sealed class CorridorFixture : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>
+    /// Where a run named <paramref name="run"/> records its input when VEXHOLM_RECORD_CORRIDOR names a
+    /// folder (for a look at the run in the window with --replay), else nowhere.
+    /// </summary>
+    public static string? RecordingOf(string run) =>
+        Environment.GetEnvironmentVariable("VEXHOLM_RECORD_CORRIDOR") is { Length: > 0 } dir ? Path.Combine(dir, run + ".rec") : null;
+
     public HeadlessHost Host { get; }
     public LogCapture Log { get; }
     public World World => Host.World;

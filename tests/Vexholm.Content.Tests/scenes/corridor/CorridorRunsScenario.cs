@@ -54,11 +54,13 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void A_checkpoint_bought_with_coins_is_where_the_player_comes_back_after_a_death()
     {
-        using var level = new CorridorFixture(difficulty: 1, coins: 120);
+        using var level = new CorridorFixture(difficulty: 1, coins: 120, recordTo: CorridorFixture.RecordingOf("checkpoint"));
         var run = new CorridorWalkthrough(level);
         run.SkipIntro();
         run.LeaveTheStartCell();
-        run.WatchTheKidnapping();
+        // This player watches the kidnapping to its end.
+        run.WatchTheKidnapping(skip: false);
+        Assert.True(level.Chapter.mPuzz1!.secuestrada);
         run.Bot.WalkTo(CorridorTriggers.Apples[2], "the second apple", until: () => level.Chapter.wdCheckPont!.ActiveSelf);
         level.Host.RunUntil(() => level.Chapter.wdCheckPont!.ActiveSelf, 200, "the second apple's window");
         Assert.Equal(level.Text("checkAnswer"), level.Menu.fraseCheck!.Value);
@@ -78,7 +80,10 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void At_difficulty_1_the_chapter_is_played_to_the_good_ending_past_the_hunting_figures()
     {
-        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: Environment.GetEnvironmentVariable("VEXHOLM_RECORD_CORRIDOR"));
+        using var level = new CorridorFixture(difficulty: 1, coins: 400, recordTo: CorridorFixture.RecordingOf("good-ending"));
+        using var witness = new CorridorWitness(level);
+        // The hunting states by name, as the level sets them up (the ending puts the figures in others).
+        var hunting = level.Enemy(CorridorEnemies.DormGuard) is var f ? (Chase: f.StChase!.name, Patrol: f.StPatrol!.name, Invest: f.StInvest!.name) : default;
         var run = new CorridorWalkthrough(level);
         var stealth = new CorridorStealth(level, run);
         var bot = run.Bot;
@@ -86,15 +91,22 @@ public sealed class CorridorRunsScenario
         run.LeaveTheStartCell();
         run.WatchTheKidnapping();
         var saved = 1;
+        var gotAway = false;
         var stages = new System.Action[]
         {
             // Zone A: the second apple, bought.
             () => { stealth.Go(CorridorTriggers.Apples[2], "the second apple", toApple: true); saved = run.Buy(2); },
+            // Zone A to B: drawn by a stone, the dormitory's figure sees the player and chases him; out of its sight it gives up; a locker while it walks by.
+            () => { stealth.DrawTheDormitoryFigureAndGetAway(level.Enemy(CorridorEnemies.DormGuard)); gotAway = true; },
             // Zone B: a stone thrown over the bunks draws the dormitory's figure to the far aisle; then along the near one.
             () =>
             {
-                stealth.Go(Up(9.5f, 33f), "the dormitory");
-                stealth.Lure(CorridorStory.StoneSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4.5f, 36f), Up(16.5f, 36f));
+                // Out of the locker, the figure has just walked on to the far aisle: straight on. Else a stone sends it there.
+                if (!gotAway)
+                {
+                    stealth.Go(Up(9.5f, 33f), "the dormitory");
+                    stealth.Lure(CorridorStory.StoneSpots[1] + new Vector3(0f, 0.06f, 0f), Up(4.5f, 36f), Up(16.5f, 36f));
+                }
                 stealth.Go(CorridorTriggers.Apples[3], "the third apple", toApple: true);
                 saved = run.Buy(3);
             },
@@ -145,7 +157,7 @@ public sealed class CorridorRunsScenario
                 bot.Use(Down(39.5f, 3.5f) + new Vector3(0f, 1.1f, 0f));
             },
         };
-        var firstStage = new[] { 0, 0, 1, 2, 3, 4 };
+        var firstStage = new[] { 0, 0, 1, 3, 4, 5 };
         var stage = 0;
         for (var lives = 0; stage < stages.Length; )
         {
@@ -157,10 +169,14 @@ public sealed class CorridorRunsScenario
             catch (Caught)
             {
                 Assert.True(++lives < Salud.Lives, "caught too often: " + string.Join("; ", run.Catches));
-                stage = firstStage[saved];
+                // The chase is played once: its stone lies where it fell.
+                stage = saved == 2 && gotAway ? 2 : firstStage[saved];
             }
         }
 
+        Assert.Empty(run.Catches);
+        TheFigureChasedLostAndPassedTheHiddenPlayer(level, witness, hunting.Chase, hunting.Patrol);
+        AStoneDrewAFigureOffItsRound(level, witness, hunting.Invest);
         Assert.Equal(2, CloudVariables.capitulo);
         Assert.Equal(PlayState.Playing, level.Chapter.cineKeyRed!.State);
         level.RunSeconds(CorridorCinematics.RedKeySeconds + 0.5f);
@@ -170,4 +186,41 @@ public sealed class CorridorRunsScenario
         Assert.Equal(stealth.ChasesEscaped, stealth.Hid);
         Assert.Empty(level.Log.Errors);
     }
+
+    /// <summary>
+    /// The dormitory's figure chased the player and gave the chase up where it had last seen him
+    /// (back to its round, no attack); afterwards the player hid in time in a locker, and the figure
+    /// came well within its sight of it without chasing again.
+    /// </summary>
+    private static void TheFigureChasedLostAndPassedTheHiddenPlayer(CorridorFixture level, CorridorWitness witness, string chasing, string patrolling)
+    {
+        var changes = witness.Of(CorridorEnemies.DormGuard).ToList();
+        var chase = changes.FindIndex(c => c.To == chasing);
+        Assert.True(chase >= 0, "the dormitory's figure never chased: " + string.Join(", ", changes.Select(c => c.To)));
+        var end = changes[chase + 1];
+        Assert.Equal((chasing, patrolling), (end.From, end.To));
+
+        var hidden = witness.HiddenFrames.Where(h => h.Frame > end.Frame).ToList();
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, h => Assert.True(h.InTime, $"frame {h.Frame}: seen going into {h.Place}"));
+        var byTheFigure = hidden.Where(h => h.Nearest == CorridorEnemies.DormGuard).ToList();
+        // Half the 14 m the figure sees: out in the open the player would have been seen.
+        Assert.InRange(byTheFigure.Min(h => h.Distance), 0f, 7f);
+        Assert.DoesNotContain(byTheFigure, h => h.NearestState == chasing);
+    }
+
+    /// <summary>
+    /// A figure went to look where a thrown stone first struck the floor, a place that is not on its
+    /// round, within a second of the strike.
+    /// </summary>
+    private static void AStoneDrewAFigureOffItsRound(CorridorFixture level, CorridorWitness witness, string investigating)
+    {
+        Assert.NotEmpty(witness.Landings);
+        var lured = witness.Changes.Where(c => c.To == investigating)
+            .Where(c => witness.Landings.Any(l => c.Frame >= l.Frame && c.Frame - l.Frame < 50 && Flat(l.At - c.Heading) < 1f))
+            .Where(c => level.Enemy(c.Enemy).wayPointList.All(p => Flat(p.Position - c.Heading) > 2f));
+        Assert.NotEmpty(lured);
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -185,4 +185,28 @@ public sealed class CorridorScenario
         Assert.Equal(1, level.Logged("Entrego pieza 3"));
         Assert.Same(gift, InteractionManagerScript.Instance!.currentHeldObject);
     }
+
+    [Fact]
+    public void A_thrown_stone_comes_to_rest_near_where_it_strikes_the_floor()
+    {
+        // A stone thrown along the dormitory's north aisle, clear of the lockers: where it strikes is
+        // where the figures go to look, so it must not roll on across the room.
+        using var level = new CorridorFixture();
+        level.SkipIntroAndStart();
+        var stone = level.Named("Stone2").GetComponent<Rigidbody>()!;
+        stone.Velocity = new Vector3(4f, 3f, 2f);
+        var (strike, falling) = ((Vector3?)null, 0f);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            level.Host.RunFrame();
+            var vy = stone.Velocity.Y;
+            if (strike == null && falling < -1f && vy > -0.2f)
+                strike = stone.Transform.Position;
+            falling = vy;
+        }
+        Assert.NotNull(strike);
+        var rest = stone.Transform.Position;
+        Assert.InRange(new Vector2(rest.X - strike!.Value.X, rest.Z - strike.Value.Z).Length(), 0f, 1.5f);
+        Assert.InRange(stone.Velocity.Length(), 0f, 0.05f);
+    }
 }

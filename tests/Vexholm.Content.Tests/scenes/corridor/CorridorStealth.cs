@@ -60,6 +60,16 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
             throw new Caught();
         }
         ChasesEscaped++;
+        HideIn(name);
+    }
+
+    /// <summary>
+    /// Slips into the hiding place <paramref name="name"/> (standing in front of it) and stays in for
+    /// a while, or, with <paramref name="stayUntilPassed"/>, until that figure has come by (in view,
+    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered under a figure's eyes ends in a catch.
+    /// </summary>
+    public void HideIn(string name, StateController? stayUntilPassed = null)
+    {
         var place = level.Named(name);
         _place = name;
         Bot.Use(place.Transform.Position);
@@ -70,6 +80,13 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
             throw new Caught();
         }
         Hid++;
+        if (stayUntilPassed != null)
+        {
+            // From inside the view is out through the doors' gap: wait for the figure to come by and go.
+            Bot.Turn(place.Transform.Position + place.Transform.Forward * -4f + new Vector3(0f, 0.3f, 0f));
+            level.Host.RunUntil(() => Bot.Sees(stayUntilPassed) && Vector3.Distance(stayUntilPassed.Transform.Position, level.Feet) < PassingClose || run.Dark, 2500, $"the figure to come by {name}");
+            level.Host.RunUntil(() => !Bot.Sees(stayUntilPassed) || run.Dark, 1500, $"the figure to walk on from {name}");
+        }
         Bot.Wait(6f);
         // Seen going in: the hint says so, and the figure comes to pull the player out.
         if (level.Hint == level.Text("boolHide"))
@@ -85,6 +102,48 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
             throw new Caught();
         }
         Bot.Wait(0.5f);
+    }
+
+    /// <summary>How near a figure walks by a hiding place for the player inside to wait until it has gone.</summary>
+    public const float PassingClose = 6f;
+
+    /// <summary>In the corridor by the open cell beside the archway: the dormitory seen through it.</summary>
+    public static readonly Vector3 ByTheOpenCell = new(14.0f, 0f, 4.6f);
+
+    /// <summary>Inside the open cell, against the wall east of its door: no line from the corridor east of it reaches here.</summary>
+    public static readonly Vector3 BehindTheCellWall = new(15.6f, 0f, 6.9f);
+
+    /// <summary>The archway's floor, where a stone's clatter carries to the dormitory's figure.</summary>
+    public static readonly Vector3 InTheArchway = new(17.2f, 0f, 4.75f);
+
+    /// <summary>
+    /// Gets the dormitory's figure to chase the player, and gets away: a stone thrown into the archway
+    /// brings it to look, it sees the player waiting in the corridor, the player ducks into the open
+    /// cell behind the wall, the figure runs to where it last saw him, finds nothing and walks back to
+    /// its round. Once the chase music has died away the player crosses into the dormitory and hides
+    /// in a locker while the figure walks by, then comes out.
+    /// </summary>
+    public void DrawTheDormitoryFigureAndGetAway(StateController figure)
+    {
+        run.Take(CorridorStory.StoneSpots[0] + new Vector3(0f, 0.06f, 0f), CorridorPlan.Up(9.5f, 20f), "the corridor's stone");
+        // A step into the dormitory wakes its figure.
+        Go(CorridorPlan.Up(9.5f, 35f), "the dormitory's threshold");
+        run.WalkTo(ByTheOpenCell, "the corridor by the open cell");
+        Bot.Turn(InTheArchway + new Vector3(0f, 1.5f, 0f));
+        level.Host.RunUntil(() => Bot.Sees(figure) && Vector3.Distance(figure.Transform.Position, InTheArchway) < 5.5f || run.Dark, 3000, "the dormitory's figure in view, near the archway");
+        Aim(InTheArchway);
+        level.Host.RunUntil(() => Bot.Chased || run.Dark, 600, "the chase music: the figure has seen the player");
+        Bot.WalkTo(BehindTheCellWall with { X = ByTheOpenCell.X }, "the open cell's door", until: () => run.Dark, maxFrames: 400);
+        Bot.WalkTo(BehindTheCellWall, "behind the cell's wall", until: () => run.Dark, maxFrames: 400);
+        level.Host.RunUntil(() => !Bot.Chased || run.Dark, 1500, "the chase music to stop: the figure has given up");
+        if (run.Dark)
+        {
+            run.GetCaught("chased by the dormitory's figure");
+            throw new Caught();
+        }
+        ChasesEscaped++;
+        run.WalkTo(Places[0].Front, "the locker by the archway", until: () => run.Dark);
+        HideIn(Places[0].Name, stayUntilPassed: figure);
     }
 
     private bool AnyInView => GestorIA.Instance!.Controllers.Any(c => c!.Enabled && Bot.Sees(c));
@@ -112,6 +171,12 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
     public void Lure(Vector3 stone, Vector3 standAt, Vector3 target)
     {
         run.Take(stone, standAt, "a stone");
+        Aim(target);
+    }
+
+    /// <summary>Throws the stone in hand so that the arc the aim shows ends near <paramref name="target"/>.</summary>
+    public void Aim(Vector3 target)
+    {
         var arc = CamController.instance!.GetComponent<ArcPredictor>()!;
         // Raise or lower the aim until the drawn arc comes down by the target.
         var lift = 1.5f;

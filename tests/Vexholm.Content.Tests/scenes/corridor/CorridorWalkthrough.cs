@@ -80,13 +80,17 @@ internal sealed class CorridorWalkthrough(CorridorFixture level)
         Bot.Wait(0.3f);
     }
 
-    /// <summary>The captor takes the girl from the shaking cell; the cinematic is skipped with its button once it shows.</summary>
-    public void WatchTheKidnapping()
+    /// <summary>
+    /// The captor takes the girl from the shaking cell. The cinematic is skipped with its button once
+    /// it shows, or, with <paramref name="skip"/> false, watched to its end, which gives control back by itself.
+    /// </summary>
+    public void WatchTheKidnapping(bool skip = true)
     {
         Bot.WalkTo(Up(9.5f, 13f), "the shaking cell", until: () => !CamController.instance!.canLook);
         level.Host.RunUntil(() => level.Menu.botonSkip!.ActiveSelf, 600, "the kidnapping's skip button");
-        level.Click(level.Menu.botonSkip!);
-        level.Host.RunUntil(() => CamController.instance!.canLook, 300, "control after the kidnapping");
+        if (skip)
+            level.Click(level.Menu.botonSkip!);
+        level.Host.RunUntil(() => CamController.instance!.canLook, skip ? 300 : (int)((CorridorCinematics.KidnapSeconds + 6f) / 0.02f), "control after the kidnapping");
         Bot.Wait(0.5f);
     }
 
