@@ -18,7 +18,6 @@ internal sealed class NavGoalTree : NavGraphSearch
     private Vector3 _seed;
 
     private Vector3[] _start = [];
-    private int[] _startRegion = [];
     private float[] _best = [];
     private int[] _bestNode = [];
     private int[] _nextInRegion = [];
@@ -47,13 +46,12 @@ internal sealed class NavGoalTree : NavGraphSearch
         {
             var size = Math.Max(8, _count * 2);
             Array.Resize(ref _start, size);
-            Array.Resize(ref _startRegion, size);
             Array.Resize(ref _best, size);
             Array.Resize(ref _bestNode, size);
             Array.Resize(ref _nextInRegion, size);
         }
         var i = _count++;
-        (_start[i], _startRegion[i], _best[i], _bestNode[i]) = (start, region, float.PositiveInfinity, -1);
+        (_start[i], _best[i], _bestNode[i]) = (start, float.PositiveInfinity, -1);
         _nextInRegion[i] = _regionStamp[region] == _stamp ? _firstInRegion[region] : -1;
         (_regionStamp[region], _firstInRegion[region]) = (_stamp, i);
         return i;

@@ -18,7 +18,6 @@ internal sealed class NavReplanner
     /// <summary>How far from its start (metres) a shared way is looked over for needless bends.</summary>
     public const float StraightenWithin = 8f;
 
-
     private readonly NavMesh _mesh;
     private readonly NavGoalTree _tree = new();
     private readonly NavReach _reach = new();
