@@ -15,6 +15,7 @@ internal sealed class DoorOnTheWay : IDisposable
     public const int Agents = 12;
 
     private readonly World _world;
+    private readonly NavMesh _mesh;
     private readonly NavMeshObstacle _door;
     private readonly NavMeshAgent[] _agents;
     private readonly Vector3[] _starts;
@@ -22,12 +23,12 @@ internal sealed class DoorOnTheWay : IDisposable
     public DoorOnTheWay(bool offTheirWay)
     {
         _world = TwoFloorLevel.Create(Agents);
-        var mesh = NavMesh.Of(_world);
+        _mesh = NavMesh.Of(_world);
         var at = offTheirWay ? new Vector3(99, TwoFloorLevel.Upper + 1, 30) : new Vector3(1, 1, 20);
         _door = _world.CreateObject("Door", at).AddComponent<NavMeshObstacle>();
         _door.Size = new Vector3(2, 2, 0.3f);
         _door.Carving = true;
-        _agents = mesh.Agents.ToArray();
+        _agents = _mesh.Agents.ToArray();
         _starts = _agents.Select(a => a.Transform.Position).ToArray();
         // One frame, so that the door has started: an enabled component that never started waits
         // in the world's start list, and toggling it without frames would add it there each time.
@@ -51,13 +52,14 @@ internal sealed class DoorOnTheWay : IDisposable
             throw new InvalidOperationException($"Only {walking} of {Agents} agents set off; the frames would not be the ones meant.");
     }
 
-    /// <summary>One frame; with <paramref name="toggle"/> the door switches first, as a door opened or shut in an update does.</summary>
-    public void Frame(bool toggle)
+    /// <summary>Switches the door and lets the surface take it in at once (re-cut, re-plans), as the next frame would.</summary>
+    public void Switch()
     {
-        if (toggle)
-            _door.Enabled = !_door.Enabled;
-        _world.Step(1f / 60f);
+        _door.Enabled = !_door.Enabled;
+        _ = _mesh.HasSurface;
     }
+
+    public void Frame() => _world.Step(1f / 60f);
 
     public void Dispose() => _world.Dispose();
 }

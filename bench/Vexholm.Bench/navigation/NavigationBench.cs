@@ -114,8 +114,12 @@ public class NavigationCarveBench
     public void SendOff() => _level.SendOff();
 
     [Benchmark(Baseline = true)]
-    public void Frame() => _level.Frame(toggle: false);
+    public void Frame() => _level.Frame();
 
     [Benchmark]
-    public void FrameWithTheDoorToggled() => _level.Frame(toggle: true);
+    public void FrameWithTheDoorToggled()
+    {
+        _level.Switch();
+        _level.Frame();
+    }
 }

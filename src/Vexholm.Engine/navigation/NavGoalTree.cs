@@ -14,10 +14,10 @@ internal sealed class NavGoalTree : NavGraphSearch
     private readonly List<int> _chain = new();
     private int _seedNode;
     private int _seedRegion;
+    private Vector3 _aim;
     private Vector3 _seed;
 
     private Vector3[] _start = [];
-    private int[] _startRegion = [];
     private float[] _best = [];
     private int[] _bestNode = [];
     private int[] _nextInRegion = [];
@@ -46,13 +46,12 @@ internal sealed class NavGoalTree : NavGraphSearch
         {
             var size = Math.Max(8, _count * 2);
             Array.Resize(ref _start, size);
-            Array.Resize(ref _startRegion, size);
             Array.Resize(ref _best, size);
             Array.Resize(ref _bestNode, size);
             Array.Resize(ref _nextInRegion, size);
         }
         var i = _count++;
-        (_start[i], _startRegion[i], _best[i], _bestNode[i]) = (start, region, float.PositiveInfinity, -1);
+        (_start[i], _best[i], _bestNode[i]) = (start, float.PositiveInfinity, -1);
         _nextInRegion[i] = _regionStamp[region] == _stamp ? _firstInRegion[region] : -1;
         (_regionStamp[region], _firstInRegion[region]) = (_stamp, i);
         return i;
@@ -61,6 +60,11 @@ internal sealed class NavGoalTree : NavGraphSearch
     /// <summary>Runs the search until every added agent's best way is known or nothing is left to reach.</summary>
     public void Grow()
     {
+        // Portals are crossed on the line toward the agents' middle, as a single search crosses
+        // them on the line toward its goal: ways then run straight where the floor is open.
+        _aim = Vector3.Zero;
+        for (var i = 0; i < _count; i++)
+            _aim += _start[i] / _count;
         State.Relax(_seedNode, _seed, 0f, -1, 0f);
         var found = 0;
         var worst = float.PositiveInfinity;
@@ -99,7 +103,7 @@ internal sealed class NavGoalTree : NavGraphSearch
         var better = false;
         for (var i = _firstInRegion[region]; i >= 0; i = _nextInRegion[i])
         {
-            var cost = State.G[n] + Vector3.Distance(_start[i], at);
+            var cost = MathF.Min(State.G[n] + Vector3.Distance(_start[i], at), StraightThrough(n, _start[i]));
             if (cost >= _best[i])
                 continue;
             if (_bestNode[i] < 0)
@@ -108,6 +112,22 @@ internal sealed class NavGoalTree : NavGraphSearch
             better = true;
         }
         return better;
+    }
+
+    /// <summary>
+    /// For a crossing node reached from across its portal: the way from <paramref name="start"/>
+    /// straight through the portal to the node the far side was reached from. The node's own place
+    /// was chosen for the search's aim, not for this start, and a start near the portal would
+    /// otherwise bend toward it.
+    /// </summary>
+    private float StraightThrough(int n, Vector3 start)
+    {
+        if (n >= LinkBase || !Graph.IsCrossing(n) || State.Parent[n] != Graph.Twin(n) || State.Parent[Graph.Twin(n)] is not (>= 0 and var beyond))
+            return float.PositiveInfinity;
+        var portal = Regions.PortalsOf(Graph.RegionOf(n))[Graph.PortalIndex(n)];
+        var far = PositionOf(beyond);
+        var through = Crossing(start, far, portal.Left, portal.Right);
+        return State.G[beyond] + Vector3.Distance(far, through) + Vector3.Distance(through, start);
     }
 
     private float Worst()
@@ -142,7 +162,7 @@ internal sealed class NavGoalTree : NavGraphSearch
             if (m == n)
                 continue;
             var p = Graph.IsCrossing(m)
-                ? NearestOnPortal(at, portals[Graph.PortalIndex(m)].Left, portals[Graph.PortalIndex(m)].Right)
+                ? Crossing(at, _aim, portals[Graph.PortalIndex(m)].Left, portals[Graph.PortalIndex(m)].Right)
                 : Graph.Position(m);
             Relax(m, p, g + Vector3.Distance(at, p), n);
         }

@@ -52,8 +52,22 @@ internal abstract class NavGraphSearch
         return IsNearEnd(n - LinkBase) ? link.From : link.To;
     }
 
+    /// <summary>Where the straight line from <paramref name="from"/> toward the aim crosses the portal, clamped to its ends.</summary>
+    protected static Vector3 Crossing(Vector3 from, Vector3 aim, Vector3 a, Vector3 b)
+    {
+        var ex = b.X - a.X;
+        var ez = b.Z - a.Z;
+        var dx = aim.X - from.X;
+        var dz = aim.Z - from.Z;
+        var denominator = dx * ez - dz * ex;
+        if (MathF.Abs(denominator) <= 1e-9f)
+            return NearestOnPortal(from, a, b);
+        var t = ((a.X - from.X) * dz - (a.Z - from.Z) * dx) / denominator;
+        return Vector3.Lerp(a, b, Mathx.Clamp01(t));
+    }
+
     /// <summary>The point of portal a…b nearest to p.</summary>
-    protected static Vector3 NearestOnPortal(Vector3 p, Vector3 a, Vector3 b)
+    private static Vector3 NearestOnPortal(Vector3 p, Vector3 a, Vector3 b)
     {
         var ex = b.X - a.X;
         var ez = b.Z - a.Z;

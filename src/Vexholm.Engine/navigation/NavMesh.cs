@@ -143,6 +143,7 @@ public sealed class NavMesh : IWorldSystem
                 return;
             BuildLinkEdges();
             Version++;
+            _replans.Clear();
             for (var i = 0; i < _agents.Count; i++)
                 if (_agents[i].SurfaceChanged(rebuilt, everyoneReplans, _cellsOpened))
                     _replans.Add(_agents[i]);

@@ -63,6 +63,12 @@ public sealed class NavMeshPath
         SegmentLinks.Add(null);
     }
 
+    internal void RemoveCorners(int first, int count)
+    {
+        CornerList.RemoveRange(first, count);
+        SegmentLinks.RemoveRange(first, count);
+    }
+
     /// <summary>Marks the segment leaving the last corner as a crossing of <paramref name="link"/>.</summary>
     internal void LinkFromLastCorner(OffMeshLink link) => SegmentLinks[^1] = link;
 

@@ -113,20 +113,6 @@ internal sealed class NavPathfinder : NavGraphSearch
             Relax(Graph.Twin(n), at, g, n, aim);
     }
 
-    /// <summary>Where the straight line from <paramref name="from"/> toward the aim crosses the portal, clamped to its ends.</summary>
-    private static Vector3 Crossing(Vector3 from, Vector3 aim, Vector3 a, Vector3 b)
-    {
-        var ex = b.X - a.X;
-        var ez = b.Z - a.Z;
-        var dx = aim.X - from.X;
-        var dz = aim.Z - from.Z;
-        var denominator = dx * ez - dz * ex;
-        if (MathF.Abs(denominator) <= 1e-9f)
-            return NearestOnPortal(from, a, b);
-        var t = ((a.X - from.X) * dz - (a.Z - from.Z) * dx) / denominator;
-        return Vector3.Lerp(a, b, Mathx.Clamp01(t));
-    }
-
     private int RegionOf(int n) => n == _startNode ? _startRegion : n == _goalNode ? _goalRegion : SharedRegionOf(n);
 
     private Vector3 PositionOf(int n) => n == _startNode ? _start : n == _goalNode ? _goal : SharedPositionOf(n);

@@ -15,6 +15,9 @@ internal sealed class NavReplanner
     /// <summary>Destinations on one region at most this far apart (metres) count as the same point.</summary>
     public const float SameGoal = 1f;
 
+    /// <summary>How far from its start (metres) a shared way is looked over for needless bends.</summary>
+    public const float StraightenWithin = 8f;
+
     private readonly NavMesh _mesh;
     private readonly NavGoalTree _tree = new();
     private readonly NavReach _reach = new();
@@ -26,6 +29,7 @@ internal sealed class NavReplanner
     // Per agent of the group being planned: its index in the list, start, start region (−1 once planned) and tree slot.
     private readonly List<int> _member = new();
     private readonly List<Vector3> _start = new();
+    private readonly List<int> _cell = new();
     private readonly List<int> _region = new();
     private readonly List<int> _slot = new();
 
@@ -80,6 +84,7 @@ internal sealed class NavReplanner
             return;
         }
         _start.Clear();
+        _cell.Clear();
         _region.Clear();
         foreach (var k in _member)
         {
@@ -88,6 +93,7 @@ internal sealed class NavReplanner
             // An agent a door has just closed in on sets out from the nearest open point.
             var onSurface = _mesh.Grid!.IsOpen(cell) || _mesh.Locate(start, out cell, out start);
             _start.Add(start);
+            _cell.Add(cell);
             _region.Add(onSurface ? regions.CellRegion[cell] : -1);
             if (!onSurface)
                 agent.Replan();
@@ -132,7 +138,32 @@ internal sealed class NavReplanner
                 continue;
             }
             _tree.Corners(_slot[i], complete ? _goal[k] : regions.ClosestPoint(seedRegion, own), status, agent.Path);
+            Straighten(agent.Path, _cell[i]);
             agent.Adopt(status, _goal[k]);
         }
+    }
+
+    /// <summary>
+    /// Drops the corners within <see cref="StraightenWithin"/> of the start that the agent can walk
+    /// straight past: the tree crosses portals on lines toward the middle of the crowd, which can
+    /// bend the first steps of an agent off to the side round a corner its own search would have
+    /// cut. Farther on, a bend costs little, and looking over every corner of a long way would cost
+    /// the frame more than the crowd's search did.
+    /// </summary>
+    private void Straighten(NavMeshPath path, int cell)
+    {
+        var corners = path.CornerList;
+        var links = path.SegmentLinks;
+        // Corners 1 … last − 1 may go: walked into and out of, and near the start.
+        var last = 1;
+        while (last + 1 < corners.Count && links[last - 1] is null && links[last] is null
+            && Vector3.DistanceSquared(corners[0], corners[last]) <= StraightenWithin * StraightenWithin)
+            last++;
+        for (var j = last; j >= 2; j--)
+            if (_mesh.Grid!.Clear(cell, corners[0], corners[j]))
+            {
+                path.RemoveCorners(1, j - 1);
+                return;
+            }
     }
 }

@@ -104,15 +104,53 @@ public class NavCrowdReplanTest
             3000, "the crowd to gather at its goal");
     }
 
+    /// <summary>
+    /// A 40 × 30 floor crossed by two walls: at z = 10 with a door filling a gap at its west end and a
+    /// way round at its east end, at z = 20 with a gap in the middle. Eight agents spread over the
+    /// south strip head for the north one, all through the door until it shuts.
+    /// </summary>
+    [Fact]
+    public void A_crowd_spread_over_a_wide_floor_goes_round_a_shut_door_on_paths_nearly_as_short_as_fresh_ones()
+    {
+        var doorAt = new Vector3(1.5f, 1, 10);
+        var doorSize = new Vector3(3, 2, 0.4f);
+        var goal = new Vector3(20, 0, 28);
+        using var s = new NavScene((w, src) =>
+        {
+            src.AddFloor(new Vector3(20, 0, 15), new Vector2(40, 30));
+            src.AddBlocker(new Vector3(20, 1.5f, 10), new Vector3(34, 3, 0.4f));
+            src.AddBlocker(new Vector3(8.5f, 1.5f, 20), new Vector3(17, 3, 0.4f));
+            src.AddBlocker(new Vector3(31.5f, 1.5f, 20), new Vector3(17, 3, 0.4f));
+            var door = w.CreateObject("Door", doorAt).AddComponent<NavMeshObstacle>();
+            (door.Size, door.Carving, door.Enabled) = (doorSize, true, false);
+            for (var i = 0; i < 8; i++)
+                NavScene.AddAgent(w, "Agent" + i, new Vector3(3 + i * 4.5f, 0, 2 + i % 3 * 3));
+        });
+        var agents = s.Mesh.Agents.ToArray();
+        foreach (var agent in agents)
+            agent.SetDestination(goal);
+        Assert.All(agents, a => Assert.True(Crosses(a.Path, doorAt, doorSize) || a.Path.Corners[0].X > 20f, $"{a.Name} does not take the door"));
+        s.Host.RunFrame();
+
+        s.World.Find("Door")!.GetComponent<NavMeshObstacle>()!.Enabled = true;
+        s.Host.RunFrame();
+        foreach (var agent in agents)
+        {
+            AssertAsGoodAsFresh(s, agent, goal, 1.03f);
+            Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+            Assert.False(Crosses(agent.Path, doorAt, doorSize), $"{agent.Name}'s path runs through the shut door");
+        }
+    }
+
     /// <summary>Same status and end as a path planned afresh from the same start, and not much longer.</summary>
-    private static void AssertAsGoodAsFresh(NavScene s, NavMeshAgent agent, Vector3 goal)
+    private static void AssertAsGoodAsFresh(NavScene s, NavMeshAgent agent, Vector3 goal, float factor = 1.1f)
     {
         var fresh = new NavMeshPath();
         Assert.True(s.Mesh.CalculatePath(agent.Path.Corners[0], goal, NavMesh.AllAreas, fresh));
         Assert.Equal(fresh.Status, agent.PathStatus);
         NavScene.Near(fresh.Corners[^1], agent.Path.Corners[^1], 0.05f);
-        Assert.True(agent.Path.Length() <= fresh.Length() * 1.1f + 0.05f,
-            $"{agent.Name}: {agent.Path.Length():0.00} m against a fresh {fresh.Length():0.00} m");
+        Assert.True(agent.Path.Length() <= fresh.Length() * factor + 0.05f,
+            $"{agent.Name}: {agent.Path.Length():0.00} m against a fresh {fresh.Length():0.00} m: {string.Join(" ", agent.Path.Corners)} against {string.Join(" ", fresh.Corners)}");
         Assert.True(Walkable(s.Mesh, fresh), "a fresh path counts as walkable");
         Assert.True(Walkable(s.Mesh, agent.Path), $"{agent.Name}'s path leaves the open surface: {string.Join(" ", agent.Path.Corners)}");
     }
