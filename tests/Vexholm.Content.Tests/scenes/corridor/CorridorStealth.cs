@@ -82,8 +82,8 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
         Hid++;
         if (stayUntilPassed != null)
         {
-            // From inside the view is out through the doors' gap: wait for the figure to come by and go.
-            Bot.Turn(place.Transform.Position + place.Transform.Forward * -4f + new Vector3(0f, 0.3f, 0f));
+            // From inside the view is out through the slits in the doors, level with the eyes: wait for the figure to come by and go.
+            Bot.Turn(place.Transform.Position + place.Transform.Forward * 4f + new Vector3(0f, 0.5f, 0f));
             level.Host.RunUntil(() => Bot.Sees(stayUntilPassed) && Vector3.Distance(stayUntilPassed.Transform.Position, level.Feet) < PassingClose || run.Dark, 2500, $"the figure to come by {name}");
             level.Host.RunUntil(() => !Bot.Sees(stayUntilPassed) || run.Dark, 1500, $"the figure to walk on from {name}");
         }
