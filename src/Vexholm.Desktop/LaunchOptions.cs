@@ -13,6 +13,7 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public bool Stats { get; init; }
+    public string? FrameLog { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames a headless run takes when none were asked for: ten seconds of play.</summary>
@@ -28,6 +29,7 @@ public sealed record LaunchOptions
           --record FILE      record the input of every frame to FILE
           --replay FILE      play back a recording instead of reading the devices
           --stats            print frame time, draw calls and allocations at exit
+          --frame-log FILE   write each window frame's costs to FILE (with --stats)
           --help             show this text
         """;
 
@@ -50,7 +52,7 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--stats": options = options with { Stats = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
-                case "--scene" or "--screenshot" or "--data-dir" or "--record" or "--replay" or "--frames":
+                case "--scene" or "--screenshot" or "--data-dir" or "--record" or "--replay" or "--frame-log" or "--frames":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -85,6 +87,7 @@ public sealed record LaunchOptions
             case "--data-dir": return o with { DataDir = value };
             case "--record": return o with { Record = value };
             case "--replay": return o with { Replay = value };
+            case "--frame-log": return o with { FrameLog = value, Stats = true };
         }
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
         {

@@ -93,6 +93,21 @@ public static class Program
         }
         if (options.Stats)
             console.WriteLine(session.Stats.Summary());
+        if (options.FrameLog is { } frameLog)
+            WriteFrameLog(session.Stats, frameLog, console);
         return code;
+    }
+
+    private static void WriteFrameLog(FrameStats stats, string path, TextWriter console)
+    {
+        try
+        {
+            using var file = new StreamWriter(path);
+            stats.WriteFrames(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console.WriteLine($"vexholm: the frame log could not be written to '{Vexholm.Engine.LogText.Escape(path)}' ({e.Message}).");
+        }
     }
 }

@@ -89,26 +89,39 @@ internal static class WindowRunner
                 continue;
             }
             windowPrefs.Apply(session.Preferences);
+            var stepStart = clock.Elapsed.TotalMilliseconds;
+            var beforeStep = GC.GetAllocatedBytesForCurrentThread();
             Step(session, devices);
+            var stepBytes = GC.GetAllocatedBytesForCurrentThread() - beforeStep;
             debug.ReadToggle(world.Input);
             audio?.Update(world);
             devices.ApplyCursor(world.Input);
+            var stepMs = clock.Elapsed.TotalMilliseconds - stepStart;
             frames++;
 
             scene.Brightness = world.RenderSettings.BrightnessPreview ?? DisplayPreferences.Brightness(session.Preferences);
             scene.GrainSeed = frames % 997 * 1.618f;
             Raylib.BeginDrawing();
-            var (vw, vh) = view.Begin(w, h, DisplayPreferences.ResolutionScale(session.Preferences));
-            scene.Draw(vw, vh);
-            view.End(w, h);
+            var sceneDraws = 0;
+            if (overlay.HidesView(world.Overlay))
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+            else
+            {
+                var (vw, vh) = view.Begin(w, h, DisplayPreferences.ResolutionScale(session.Preferences));
+                scene.Draw(vw, vh);
+                view.End(w, h);
+                sceneDraws = scene.DrawCalls;
+            }
             debug.Draw(w, h);
             overlay.Draw(world.Overlay, w, h);
             if (session.Options.Screenshot is { } shot && (!session.WantsFrame(frames) || Raylib.WindowShouldClose()))
                 shotWritten = Screenshot.Save(shot);
+            var swapStart = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             var own = clock.Elapsed.TotalMilliseconds - started;
             var next = Pace(clock, started, world.Time.TargetFrameRate);
-            session.Stats.Add(own, next - started, scene.DrawCalls + overlay.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            session.Stats.Add(own, next - started, sceneDraws + overlay.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocated,
+                stepMs, started + own - swapStart, stepBytes);
             started = next;
         }
         return (frames, shotWritten);

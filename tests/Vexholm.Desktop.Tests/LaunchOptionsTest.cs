@@ -6,11 +6,11 @@ public class LaunchOptionsTest
     public void Every_option_is_read()
     {
         var o = LaunchOptions.Parse(["--scene", "TestRoom", "--headless", "--frames", "120", "--screenshot", "a.png",
-            "--data-dir", "d", "--record", "r.vxr", "--stats"], out var error);
+            "--data-dir", "d", "--record", "r.vxr", "--stats", "--frame-log", "f.csv"], out var error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
         {
-            Scene = "TestRoom", Headless = true, Frames = 120, Screenshot = "a.png", DataDir = "d", Record = "r.vxr", Stats = true,
+            Scene = "TestRoom", Headless = true, Frames = 120, Screenshot = "a.png", DataDir = "d", Record = "r.vxr", Stats = true, FrameLog = "f.csv",
         }, o);
     }
 
@@ -24,6 +24,7 @@ public class LaunchOptionsTest
     [InlineData("--frames", "1.5")]
     [InlineData("--frames", "")]
     [InlineData("--scene", null)]
+    [InlineData("--frame-log", null)]
     [InlineData("--replay", "--headless")]
     [InlineData("--bogus", null)]
     public void Bad_arguments_are_refused_with_a_reason(string option, string? value)

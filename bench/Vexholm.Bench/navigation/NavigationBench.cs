@@ -90,44 +90,32 @@ public class NavigationAgentsBench
 }
 
 /// <summary>
-/// A door on the two-floor level switching its carving while twelve agents walk the ground floor's
-/// serpentine: the tiles it touches are cut again and the agents whose paths run over them re-plan,
-/// as when an enemy opens a door. The door stands in the first ground-floor gap, on every agent's
-/// way, or (<see cref="OffTheirWay"/>) in the first gap of the upper floor, where none of them walks.
+/// A 60 Hz frame of the two-floor level's twelve walking agents (<see cref="DoorOnTheWay"/>), plain
+/// or with a door switching its carving in it: the tiles it touches are cut again and the agents
+/// whose paths run over them plan again, as when an enemy opens a door. Every iteration sends the
+/// agents off from their starts again and runs a second of frames, so each measures the same walk.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(60)]
 public class NavigationCarveBench
 {
-    private World _world = null!;
-    private NavMesh _mesh = null!;
-    private NavMeshObstacle _door = null!;
+    private DoorOnTheWay _level = null!;
 
     [Params(false, true)]
     public bool OffTheirWay { get; set; }
 
     [GlobalSetup]
-    public void Setup()
-    {
-        _world = TwoFloorLevel.Create(12);
-        _mesh = NavMesh.Of(_world);
-        var at = OffTheirWay ? new Vector3(99, TwoFloorLevel.Upper + 1, 30) : new Vector3(1, 1, 20);
-        _door = _world.CreateObject("Door", at).AddComponent<NavMeshObstacle>();
-        _door.Size = new Vector3(2, 2, 0.3f);
-        _door.Carving = true;
-        foreach (var agent in _mesh.Agents)
-            agent.SetDestination(TwoFloorLevel.GroundFar);
-        // One frame, so that the door has started: an enabled component that never started waits
-        // in the world's start list, and toggling it without frames would add it there each time.
-        _world.Step(1f / 60f);
-    }
+    public void Setup() => _level = new DoorOnTheWay(OffTheirWay);
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup() => _level.Dispose();
+
+    [IterationSetup]
+    public void SendOff() => _level.SendOff();
+
+    [Benchmark(Baseline = true)]
+    public void Frame() => _level.Frame(toggle: false);
 
     [Benchmark]
-    public bool ToggleDoor()
-    {
-        _door.Enabled = !_door.Enabled;
-        return _mesh.SamplePosition(_door.Transform.Position - Vector3.UnitY, out _, 0.1f);
-    }
+    public void FrameWithTheDoorToggled() => _level.Frame(toggle: true);
 }

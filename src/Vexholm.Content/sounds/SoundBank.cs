@@ -4,12 +4,16 @@ namespace Vexholm.Content;
 
 /// <summary>
 /// Every sound of the game, made from the recipes once per process and shared by every world.
-/// A clip's samples are synthesised the first time it plays (a few milliseconds for an effect,
-/// tens for a music loop), so start-up costs nothing. <see cref="Install"/> fills a world's library.
+/// A clip's samples are synthesised on a background thread from the first <see cref="Install"/>
+/// on (effects first, then the chase loops and the music: about a quarter of a second in all),
+/// so start-up does not wait for them and a sound first played an hour in makes no garbage in
+/// its frame; one played before its turn is synthesised by that play (a few milliseconds for an
+/// effect, tens for a music loop). <see cref="Install"/> fills a world's library.
 /// </summary>
 public static class SoundBank
 {
     private static readonly Lazy<Synthesized> Cache = new(Synthesize);
+    private static readonly Lazy<Thread> Preparation = new(StartPreparation);
 
     public static IEnumerable<SoundRecipe> GroupRecipes =>
         FootstepRecipes.All.Concat(DoorRecipes.All).Concat(CreatureRecipes.All).Concat(InterfaceRecipes.All).Concat(CorridorRecipes.All)
@@ -28,7 +32,31 @@ public static class SoundBank
         foreach (var (name, group) in PlayedSoundNames.Clips)
             sounds.Library.AddClip(name, Groups[group].Variations[0]);
         UseChaseOfChapter(world, 1);
+        _ = Preparation.Value;
         return sounds;
+    }
+
+    /// <summary>Every clip, in the order the background thread makes them.</summary>
+    public static IEnumerable<AudioClip> AllClips =>
+        Groups.Values.SelectMany(g => g.Variations)
+            .Concat(Cache.Value.Chases.Values.SelectMany(g => g.Variations))
+            .Concat(Music.Clips.Select(c => c.Clip));
+
+    private static Thread StartPreparation()
+    {
+        var clips = AllClips.ToArray();
+        var thread = new Thread(() =>
+        {
+            foreach (var clip in clips)
+                clip.Prepare();
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Sound synthesis",
+        };
+        thread.Start();
+        return thread;
     }
 
     /// <summary>A clip for an audio source set up by a builder (a handle's squeak, a button's click):

@@ -154,6 +154,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly float[] _cosOuter = new float[MaxLights];
     private readonly float[] _cosInner = new float[MaxLights];
     private bool _fogOnView;
+    private readonly UniformCache _sent = new();
 
     private LitShader(Shader shader)
     {
@@ -210,7 +211,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetFloat(_fogHeight, settings.FogHeight);
         SetFloat(_brightness, DisplayPreferences.ClampBrightness(brightness));
         SetFloat(_grainSeed, grainSeed);
-        Raylib.SetShaderValue(Shader, _viewSize, &viewSize, ShaderUniformDataType.Vec2);
+        SetVec2(_viewSize, viewSize);
     }
 
     /// <summary>The light a draw starts from: the light map (bound as the second texture), or an ambient cube (six colours, +x −x +y −y +z −z).</summary>
@@ -218,7 +219,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         SetInt(_baked, bakedVertices ? 1 : 0);
         if (!bakedVertices)
-            fixed (Vector3* p = cube) Raylib.SetShaderValueV(Shader, _ambientCube, p, ShaderUniformDataType.Vec3, LightProbeGrid.Faces);
+            SetVec3s(_ambientCube, cube);
     }
 
     /// <summary>The lights of the next draw, in world space.</summary>
@@ -240,29 +241,63 @@ internal sealed unsafe class LitShader : IDisposable
         SetInt(_lightCount, count);
         if (count == 0)
             return;
-        fixed (int* p = _types) Raylib.SetShaderValueV(Shader, _lightType, p, ShaderUniformDataType.Int, MaxLights);
-        fixed (Vector3* p = _positions) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, MaxLights);
-        fixed (Vector3* p = _directions) Raylib.SetShaderValueV(Shader, _lightDir, p, ShaderUniformDataType.Vec3, MaxLights);
-        fixed (Vector3* p = _colors) Raylib.SetShaderValueV(Shader, _lightColor, p, ShaderUniformDataType.Vec3, MaxLights);
-        fixed (float* p = _ranges) Raylib.SetShaderValueV(Shader, _lightRange, p, ShaderUniformDataType.Float, MaxLights);
-        fixed (float* p = _cosOuter) Raylib.SetShaderValueV(Shader, _lightCosOuter, p, ShaderUniformDataType.Float, MaxLights);
-        fixed (float* p = _cosInner) Raylib.SetShaderValueV(Shader, _lightCosInner, p, ShaderUniformDataType.Float, MaxLights);
+        if (_sent.Changed<int>(_lightType, _types))
+            fixed (int* p = _types) Raylib.SetShaderValueV(Shader, _lightType, p, ShaderUniformDataType.Int, MaxLights);
+        SetVec3s(_lightPos, _positions);
+        SetVec3s(_lightDir, _directions);
+        SetVec3s(_lightColor, _colors);
+        SetFloats(_lightRange, _ranges);
+        SetFloats(_lightCosOuter, _cosOuter);
+        SetFloats(_lightCosInner, _cosInner);
     }
 
     /// <summary>Per-material values, before each draw; <paramref name="forceUnlit"/> draws it as the bare floor of the benchmark.</summary>
     public void SetMaterial(Engine.Material material, bool forceUnlit)
     {
-        var tiling = material.Tiling;
-        Raylib.SetShaderValue(Shader, _tiling, &tiling, ShaderUniformDataType.Vec2);
+        SetVec2(_tiling, material.Tiling);
         SetVec3(_emission, material.Emission);
         SetInt(_unlit, material.Unlit || forceUnlit ? 1 : 0);
         SetInt(_fogOn, _fogOnView && material.Fogged ? 1 : 0);
     }
 
-    private void SetInt(int loc, int value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);
-    private void SetFloat(int loc, float value) => Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
+    // Each setter sends only a value that differs from the one the program already holds.
+    private void SetInt(int loc, int value)
+    {
+        if (_sent.Changed(loc, new ReadOnlySpan<int>(in value)))
+            Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);
+    }
+
+    private void SetFloat(int loc, float value)
+    {
+        if (_sent.Changed(loc, new ReadOnlySpan<float>(in value)))
+            Raylib.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
+    }
+
+    private void SetVec2(int loc, Vector2 v)
+    {
+        if (_sent.Changed(loc, new ReadOnlySpan<Vector2>(in v)))
+            Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec2);
+    }
+
     private void SetVec3(int loc, Engine.Color c) => SetVec3(loc, new Vector3(c.R, c.G, c.B));
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    private void SetVec3(int loc, Vector3 v)
+    {
+        if (_sent.Changed(loc, new ReadOnlySpan<Vector3>(in v)))
+            Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetVec3s(int loc, ReadOnlySpan<Vector3> values)
+    {
+        if (_sent.Changed(loc, values))
+            fixed (Vector3* p = values) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Vec3, values.Length);
+    }
+
+    private void SetFloats(int loc, ReadOnlySpan<float> values)
+    {
+        if (_sent.Changed(loc, values))
+            fixed (float* p = values) Raylib.SetShaderValueV(Shader, loc, p, ShaderUniformDataType.Float, values.Length);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -18,6 +18,33 @@ internal sealed class OverlayRenderer(GameFont font, GpuCache gpu)
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Whether this frame's overlay covers the whole window with an opaque rectangle (a black
+    /// curtain, a full-screen card), so the 3D view under it would be drawn for nothing.</summary>
+    public bool HidesView(Overlay2D overlay)
+    {
+        overlay.SortedInto(_sorted);
+        return Covers(_sorted);
+    }
+
+    /// <summary>An unclipped, unturned, whole-sweep rectangle at full alpha over the whole canvas.</summary>
+    internal static bool Covers(List<DrawCommand2D> sorted)
+    {
+        var clips = 0;
+        foreach (var c in sorted)
+        {
+            if (c.Kind == DrawKind.ClipBegin)
+                clips++;
+            else if (c.Kind == DrawKind.ClipEnd)
+                clips = Math.Max(0, clips - 1);
+            else if (clips == 0 && c.Kind == DrawKind.Rect && c.Rotation == 0f && c.Sweep >= 360f
+                && SceneRenderer.ToRl(c.Color).A == 255
+                && c.Position.X <= 0f && c.Position.Y <= 0f
+                && c.Position.X + c.Size.X >= Overlay2D.ReferenceWidth && c.Position.Y + c.Size.Y >= Overlay2D.ReferenceHeight)
+                return true;
+        }
+        return false;
+    }
+
     public void Draw(Overlay2D overlay, int width, int height)
     {
         DrawCalls = 0;

@@ -9,8 +9,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Vexholm.Desktop;
 
 /// <summary>
-/// Draws the 3D view of the main camera: opaque renderers first, then transparent ones from far to
-/// near, in the scene's fog. What lies wholly outside the view or wholly beyond the fog's reach is
+/// Draws the 3D view of the main camera: opaque renderers first, near to far with the sky last
+/// (<see cref="OpaqueOrder"/>), then transparent ones from far to near, in the scene's fog. What lies wholly outside the view or wholly beyond the fog's reach is
 /// skipped. Static geometry carries its baked light; everything else starts from the light probes;
 /// each draw adds only the few unbaked lights that reach it.
 /// </summary>
@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LightPicker _lights = new();
     private readonly ViewFrustum _frustum = new();
     private readonly List<MeshRenderer> _transparent = new();
+    private readonly OpaqueOrder _opaque = new();
     private readonly List<EngineCamera> _cameras = new();
     private readonly StaticBatches _static = new();
     private bool _staticStale = true;
@@ -136,10 +137,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit?.SetView(_world.RenderSettings, eye, !unlit, Brightness, GrainSeed, new Vector2(width, height));
         _fogFar = unlit ? float.PositiveInfinity : _world.RenderSettings.FogFarDistance;
 
+        _opaque.Clear();
         foreach (var batch in _static.Batches)
             if (!batch.Broken && (camera.CullingMask & (1 << batch.Layer)) != 0 && _frustum.Sees(batch.Merged.Bounds)
                 && !BeyondFog(batch.Material, batch.Merged.Bounds, eye))
-                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity, batch.Merged.Bounds, batch.Baked);
+                _opaque.Add(eye, batch, null, batch.Material, batch.Merged.Bounds);
 
         _transparent.Clear();
         foreach (var r in _list.Renderers)
@@ -153,7 +155,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Material.Transparent || r.Material.Color.A < 1f)
                 _transparent.Add(r);
             else
-                DrawOne(r);
+                _opaque.Add(eye, null, r, r.Material, box);
+        }
+        _opaque.Sort();
+        var opaque = _opaque.Draws;
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
+            if (d.Batch is { } batch)
+                DrawMesh(batch.Merged, batch.Material, Matrix4x4.Identity, (d.Min, d.Max), batch.Baked);
+            else
+                DrawMesh(d.Renderer!.Mesh!, d.Renderer.Material, ViewMatrices.Model(d.Renderer.Transform), (d.Min, d.Max), bakedVertices: false);
         }
         _byDistance.Eye = eye;
         _transparent.Sort(_byDistance.FarToNear);

@@ -191,9 +191,9 @@ internal sealed class AnimatorLayerRunner
         if (previousMachine != state.Machine)
         {
             if (previousMachine is { Length: > 0 } left)
-                Guard(_layer.MachineBehaviours(left), b => b.OnStateMachineExit(_animator, left, _index));
+                CallEach(_layer.MachineBehaviours(left), StateHook.MachineExit, default, left);
             if (state.Machine.Length > 0)
-                Guard(_layer.MachineBehaviours(state.Machine), b => b.OnStateMachineEnter(_animator, state.Machine, _index));
+                CallEach(_layer.MachineBehaviours(state.Machine), StateHook.MachineEnter, default, state.Machine);
         }
         Notify(state, StateHook.Enter, info);
     }
@@ -207,6 +207,8 @@ internal sealed class AnimatorLayerRunner
         Enter,
         Update,
         Exit,
+        MachineEnter,
+        MachineExit,
     }
 
     private void Notify(AnimatorState? state, StateHook hook, AnimatorStateInfo info)
@@ -224,8 +226,9 @@ internal sealed class AnimatorLayerRunner
         CallEach(machine, hook, info);
     }
 
-    // Over a copy, so a behaviour may change the list; the copy is rented, as the update hook runs every frame.
-    private void CallEach(IReadOnlyList<StateMachineBehaviour> behaviours, StateHook hook, AnimatorStateInfo info)
+    // Over a copy, so a behaviour may change the list; the copy is rented, as the update hook runs every
+    // frame. No lambdas here: a closure over the state would be garbage at every state change.
+    private void CallEach(IReadOnlyList<StateMachineBehaviour> behaviours, StateHook hook, AnimatorStateInfo info, string machine = "")
     {
         var count = behaviours.Count;
         if (count == 0)
@@ -244,7 +247,9 @@ internal sealed class AnimatorLayerRunner
                     {
                         case StateHook.Enter: b.OnStateEnter(_animator, info, _index); break;
                         case StateHook.Update: b.OnStateUpdate(_animator, info, _index); break;
-                        default: b.OnStateExit(_animator, info, _index); break;
+                        case StateHook.Exit: b.OnStateExit(_animator, info, _index); break;
+                        case StateHook.MachineEnter: b.OnStateMachineEnter(_animator, machine, _index); break;
+                        default: b.OnStateMachineExit(_animator, machine, _index); break;
                     }
                 }
                 catch (Exception e)
@@ -258,11 +263,5 @@ internal sealed class AnimatorLayerRunner
             Array.Clear(copy, 0, count);
             ArrayPool<StateMachineBehaviour>.Shared.Return(copy);
         }
-    }
-
-    private void Guard(IReadOnlyList<StateMachineBehaviour> behaviours, Action<StateMachineBehaviour> call)
-    {
-        foreach (var b in behaviours.ToArray())
-            Callbacks.Guard(_animator, b.GetType().Name, () => call(b));
     }
 }

@@ -10,6 +10,11 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
+
+    // Activating or deactivating a tree works on copies of its lists; nested (de)activations from
+    // the hooks take lists of their own, so these are stacks of spares, not single buffers.
+    private readonly SpareLists<Component> _componentLists = new();
+    private readonly SpareLists<Transform> _childLists = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<EngineObject> _destroyBatch = new();
     private readonly List<Component> _deferredCreation = new();
@@ -170,11 +175,12 @@ public sealed class ObjectRegistry
             return;
         if (isActive)
         {
-            var list = new List<Component>();
+            var list = _componentLists.Rent();
             CollectActiveTree(go, list);
             foreach (var c in list)
                 if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
                     CreateAndEnable(c);
+            _componentLists.Return(list);
         }
         else
         {
@@ -187,20 +193,28 @@ public sealed class ObjectRegistry
         if (!go.ActiveSelf)
             return;
         into.AddRange(go.Components);
-        foreach (var child in go.Transform.Children)
-            CollectActiveTree(child.GameObject, into);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectActiveTree(children[i].GameObject, into);
     }
 
+    // Over copies of the lists, as a disable hook may add or remove components and children.
     private void DeactivateTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = _componentLists.Rent();
+        components.AddRange(go.Components);
+        foreach (var c in components)
             RefreshEnabled(c);
+        _componentLists.Return(components);
         _world.Routines.StopAllOn(go);
-        foreach (var child in go.Transform.Children.ToArray())
+        var children = _childLists.Rent();
+        children.AddRange(go.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf)
                 DeactivateTree(child.GameObject);
         }
+        _childLists.Return(children);
     }
 
     /// <summary>Starts every component that became enabled since the last call.</summary>

@@ -26,6 +26,8 @@ public sealed class NavMesh : IWorldSystem
     private readonly List<NavSurfaceShape> _shapeScratch = new();
     private readonly NavPathfinder _pathfinder = new();
     private readonly NavCornerGraph _corners = new();
+    private readonly List<NavMeshAgent?> _replans = new();
+    private readonly NavReplanner _replanner;
     private NavMeshSettings _settings = new();
     private bool _surfaceDirty = true;
     private bool _carveDirty;
@@ -39,7 +41,11 @@ public sealed class NavMesh : IWorldSystem
     private readonly HashSet<int> _dirtyTiles = new();
     private bool _cellsOpened;
 
-    private NavMesh(World world) => _world = world;
+    private NavMesh(World world)
+    {
+        _world = world;
+        _replanner = new NavReplanner(this);
+    }
 
     public static NavMesh Of(World world) => world.GetOrAddSystem(w => new NavMesh(w));
 
@@ -65,6 +71,7 @@ public sealed class NavMesh : IWorldSystem
     internal NavGrid? Grid { get; private set; }
     internal NavRegions? Regions { get; private set; }
     internal IReadOnlyList<NavLinkEdge> LinkEdges => _linkEdges;
+    internal NavCornerGraph Corners => _corners;
 
     /// <summary>True once a surface with at least one walkable cell exists.</summary>
     public bool HasSurface
@@ -137,7 +144,9 @@ public sealed class NavMesh : IWorldSystem
             BuildLinkEdges();
             Version++;
             for (var i = 0; i < _agents.Count; i++)
-                _agents[i].SurfaceChanged(rebuilt, everyoneReplans, _cellsOpened);
+                if (_agents[i].SurfaceChanged(rebuilt, everyoneReplans, _cellsOpened))
+                    _replans.Add(_agents[i]);
+            _replanner.Replan(_replans);
         }
         finally
         {

@@ -238,9 +238,16 @@ public sealed class NavMeshAgent : Component
         _reportedOffSurface = true;
     }
 
-    private bool Replan()
+    internal bool Replan()
     {
-        PathStatus = _mesh!.Plan(_cell, _position, _requested, Path, out _destination);
+        var status = _mesh!.Plan(_cell, _position, _requested, Path, out var destination);
+        return Adopt(status, destination);
+    }
+
+    /// <summary>Takes up the path just planned into <see cref="Path"/>, toward the snapped <paramref name="destination"/>.</summary>
+    internal bool Adopt(NavMeshPathStatus status, Vector3 destination)
+    {
+        (PathStatus, _destination) = (status, destination);
         _hasPath = PathStatus != NavMeshPathStatus.PathInvalid;
         // A path from inside a carved hole starts at the nearest open point: walk there first.
         var startsHere = _hasPath && Vector2.DistanceSquared(new(_position.X, _position.Z), new(Path.Corners[0].X, Path.Corners[0].Z)) < 1e-6f;
@@ -255,19 +262,27 @@ public sealed class NavMeshAgent : Component
     /// New carving re-plans only a path that runs over the changed tiles, or, when cells opened, one
     /// that stopped short of its destination (the opening may be its way there); every other path
     /// is kept as it is, so a far-off detour round a door that has just opened is walked to its end.
+    /// True when the path must be planned again; the mesh plans all of those together.
     /// </summary>
-    internal void SurfaceChanged(bool rebuilt, bool everyoneReplans, bool cellsOpened)
+    internal bool SurfaceChanged(bool rebuilt, bool everyoneReplans, bool cellsOpened)
     {
         if (rebuilt && !OnLink)
             Place(_needsPlacement ? Transform.Position : _position);
         if (!_hasPath)
-            return;
+            return false;
         if (OnLink)
+        {
             _replanAfterLink = true;
-        else if (_cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)
-            || cellsOpened && PathStatus == NavMeshPathStatus.PathPartial))
-            Replan();
+            return false;
+        }
+        return _cell >= 0 && (everyoneReplans || _mesh!.CrossesLastChange(_position, Path, _corner)
+            || cellsOpened && PathStatus == NavMeshPathStatus.PathPartial);
     }
+
+    /// <summary>The point the path was asked for, before snapping onto the surface.</summary>
+    internal Vector3 RequestedTarget => _requested;
+
+    internal int SurfaceCell => _cell;
 
     /// <summary>One frame of motion: follow the path, or keep crossing a link.</summary>
     internal void Step(float dt)

@@ -63,12 +63,19 @@ public abstract class Collider : Component
     [NotCloned]
     internal ColliderState? State;
 
+    /// <summary>The registration kept while the collider is off, so turning it on again (a drawer
+    /// that lets things through while it slides) reuses its body and shape instead of making new ones.</summary>
+    [NotCloned]
+    internal ColliderState? Parked;
+
     /// <summary>Bumped on every change that needs a new Jitter shape.</summary>
     internal int ShapeVersion { get; private set; }
 
     protected internal override void OnEnable() => Physics.Of(World).Simulation.Add(this);
 
     protected internal override void OnDisable() => State?.World.Remove(this);
+
+    protected internal override void OnDestroy() => Parked?.World.Forget(this);
 
     protected void ShapeChanged()
     {

@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 using Jitter2.Dynamics;
 
@@ -42,7 +43,9 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
         }
 
         var home = homeBody?.Body ?? (state.OwnBody ??= CreateOwnBody(collider));
-        if (NeedsRebuild(state, home, scale, offset, rotation))
+        if (state.Proxy is null && state.SpareProxy is { } spare && home == state.OwnBody && SameBuild(state, scale, offset, rotation))
+            Reattach(state, spare, home);
+        else if (NeedsRebuild(state, home, scale, offset, rotation))
             Rebuild(state, home, homeBody, scale, offset, rotation);
 
         if (homeBody is null)
@@ -76,12 +79,22 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
     }
 
     private static bool NeedsRebuild(ColliderState s, RigidBody home, Vector3 scale, Vector3 offset, Quaternion rotation) =>
-        s.Proxy is null || s.Home != home || s.BuiltVersion != s.Collider.ShapeVersion || s.BuiltScale != scale
-        || Vector3.DistanceSquared(s.BuiltOffset, offset) > 1e-10f || MathF.Abs(Quaternion.Dot(s.BuiltRotation, rotation)) < 1f - 1e-6f;
+        s.Proxy is null || s.Home != home || !SameBuild(s, scale, offset, rotation);
+
+    private static bool SameBuild(ColliderState s, Vector3 scale, Vector3 offset, Quaternion rotation) =>
+        s.BuiltVersion == s.Collider.ShapeVersion && s.BuiltScale == scale
+        && Vector3.DistanceSquared(s.BuiltOffset, offset) <= 1e-10f && MathF.Abs(Quaternion.Dot(s.BuiltRotation, rotation)) >= 1f - 1e-6f;
+
+    private static void Reattach(ColliderState s, RigidBodyShape spare, RigidBody home)
+    {
+        home.AddShape(spare, MassInertiaUpdateMode.Preserve);
+        (s.Proxy, s.Home, s.HomeBody, s.SpareProxy) = (spare, home, null, null);
+    }
 
     private void Rebuild(ColliderState s, RigidBody home, BodyState? homeBody, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
         Detach(s);
+        s.SpareProxy = null;
         s.BuiltVersion = s.Collider.ShapeVersion;
         s.BuiltScale = scale;
         s.BuiltOffset = offset;
@@ -103,6 +116,15 @@ internal sealed class ColliderPlacement(PhysicsWorld world)
         }
         if (homeBody is not null)
             world.MarkMassDirty(homeBody);
+    }
+
+    /// <summary>Takes the shape of a collider being turned off out of the world, keeping it to put back.</summary>
+    public void Park(ColliderState s)
+    {
+        var shape = s.Proxy;
+        var onOwnBody = s.Home is not null && s.Home == s.OwnBody;
+        Detach(s);
+        s.SpareProxy = onOwnBody ? shape : null;
     }
 
     public void Detach(ColliderState s)

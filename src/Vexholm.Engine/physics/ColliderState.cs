@@ -26,6 +26,9 @@ internal sealed class ColliderState
     public BodyState? HomeBody;
     public Jitter2.Collision.Shapes.RigidBodyShape? Proxy;
 
+    /// <summary>The shape taken off the own body when the collider was turned off, built as the Built… values say.</summary>
+    public Jitter2.Collision.Shapes.RigidBodyShape? SpareProxy;
+
     public int BuiltVersion = -1;
     public Vector3 BuiltScale;
     public Vector3 BuiltOffset;
@@ -41,6 +44,13 @@ internal sealed class ColliderState
 
     /// <summary>A non-finite pose was logged; logged again only after a good one.</summary>
     public bool ReportedNonFinite;
+
+    /// <summary>This kept registration as a newly made one starts, its body and spare shape kept.</summary>
+    public ColliderState Reopen()
+    {
+        (Synced, HasMoved, ReportedNonFinite) = (false, false, false);
+        return this;
+    }
 }
 
 /// <summary>What the physics world keeps for one registered rigid body.</summary>

@@ -43,7 +43,8 @@ internal sealed class PhysicsWorld : IDisposable
     {
         if (collider.State is not null)
             return;
-        var state = new ColliderState(collider, this);
+        var state = collider.Parked is { } parked && parked.World == this ? parked.Reopen() : new ColliderState(collider, this);
+        collider.Parked = null;
         collider.State = state;
         _colliders.Add(collider);
         collider.Transform.Moved += state.OnMoved;
@@ -56,13 +57,34 @@ internal sealed class PhysicsWorld : IDisposable
         if (collider.State is not { } state)
             return;
         collider.Transform.Moved -= state.OnMoved;
-        _placement.Detach(state);
+        collider.State = null;
+        _colliders.Remove(collider);
+        if (state.OwnBody is not null && !collider.IsDestroyed)
+        {
+            // Off, not gone: its shape leaves the world, its body stays (shapeless, so nothing meets it).
+            _placement.Park(state);
+            collider.Parked = state;
+        }
+        else
+        {
+            _placement.Detach(state);
+            if (state.OwnBody is not null)
+                Jitter.Remove(state.OwnBody);
+            state.OwnBody = null;
+        }
+        Contacts.ColliderRemoved(collider);
+    }
+
+    /// <summary>Lets go of the body kept for a collider that is off, once it is destroyed.</summary>
+    public void Forget(Collider collider)
+    {
+        if (collider.Parked is not { } state)
+            return;
+        collider.Parked = null;
+        state.SpareProxy = null;
         if (state.OwnBody is not null)
             Jitter.Remove(state.OwnBody);
         state.OwnBody = null;
-        collider.State = null;
-        _colliders.Remove(collider);
-        Contacts.ColliderRemoved(collider);
     }
 
     public void Add(Rigidbody rigidbody)

@@ -13,9 +13,9 @@ public interface ITweenService
 {
     /// <summary>From the object's position through the path's nodes in order. A missing path is
     /// logged and the callback still runs at the tweens' next update, so the caller's sequence goes on.</summary>
-    Tween MoveAlongPath(GameObject target, string pathName, float seconds, EaseType ease, Action? onComplete = null);
+    void MoveAlongPath(GameObject target, string pathName, float seconds, EaseType ease, Action? onComplete = null);
 
-    Tween MoveTo(GameObject target, Vector3 position, float seconds, EaseType ease, Action? onComplete = null);
+    void MoveTo(GameObject target, Vector3 position, float seconds, EaseType ease, Action? onComplete = null);
 
     void Pause(GameObject target);
     void Resume(GameObject target);

@@ -9,6 +9,7 @@ namespace Vexholm.Engine;
 public sealed class LocalTweenService : ITweenService, IWorldSystem
 {
     private readonly List<Tween> _tweens = new();
+    private readonly Stack<Tween> _spare = new();
     private readonly List<TweenPath> _paths = new();
 
     private readonly World _world;
@@ -18,19 +19,20 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
         _world = world;
     }
 
-    public Tween MoveAlongPath(GameObject target, string pathName, float seconds, EaseType ease, Action? onComplete = null)
+    public void MoveAlongPath(GameObject target, string pathName, float seconds, EaseType ease, Action? onComplete = null)
     {
         var path = FindPath(pathName);
-        var points = new List<Vector3> { target.Transform.Position };
+        var tween = Begin(target, path is null ? 0f : seconds, ease, onComplete);
         if (path is null)
             Log.Error($"Tween: no path named '{pathName}' to move '{target.Name}'; it stays where it is.", target);
         else
-            points.AddRange(path.NodePositions());
-        return Begin(new Tween(target, new PolylinePath(points), path is null ? 0f : seconds, ease, onComplete));
+            foreach (var node in path.Nodes)
+                if (node)
+                    tween.Route.Add(node.Position);
     }
 
-    public Tween MoveTo(GameObject target, Vector3 position, float seconds, EaseType ease, Action? onComplete = null) =>
-        Begin(new Tween(target, new PolylinePath(new[] { target.Transform.Position, position }), seconds, ease, onComplete));
+    public void MoveTo(GameObject target, Vector3 position, float seconds, EaseType ease, Action? onComplete = null) =>
+        Begin(target, seconds, ease, onComplete).Route.Add(position);
 
     public void Pause(GameObject target) => ForEachOf(target, t => t.IsPaused = true);
     public void Resume(GameObject target) => ForEachOf(target, t => t.IsPaused = false);
@@ -44,9 +46,13 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
         for (var i = _paths.Count - 1; i >= 0; i--)
             if (_paths[i] && _paths[i].PathName == pathName)
                 return _paths[i];
-        // A scene's creation hooks may ask for a path whose object is not created (so not enabled) yet.
-        return _world.FindObjectsOfType<TweenPath>().LastOrDefault(p => p.Enabled && p.PathName == pathName);
+        return FindUnregisteredPath(pathName);
     }
+
+    // A scene's creation hooks may ask for a path whose object is not created (so not enabled) yet.
+    // Apart from the lookup above, as a lambda here would capture the name on every call.
+    private TweenPath? FindUnregisteredPath(string pathName) =>
+        _world.FindObjectsOfType<TweenPath>().LastOrDefault(p => p.Enabled && p.PathName == pathName);
 
     public void RegisterPath(TweenPath path)
     {
@@ -67,14 +73,26 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
             else if (tween.Advance(tween.Target.World!.Time.FrameDelta))
                 tween.Complete();
         }
-        _tweens.RemoveAll(t => t.IsDone);
+        // Ended moves go back to the spares; moves begun by a callback above stay, in order.
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.IsDone)
+                _spare.Push(tween);
+            else
+                _tweens[kept++] = tween;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    private Tween Begin(Tween tween)
+    // A new move replaces the object's running one, which then never calls back.
+    private Tween Begin(GameObject target, float seconds, EaseType ease, Action? onComplete)
     {
-        Kill(tween.Target);
+        Kill(target);
+        var tween = _spare.TryPop(out var spare) ? spare : new Tween(target);
         _tweens.Add(tween);
-        return tween;
+        return tween.Begin(target, seconds, ease, onComplete);
     }
 
     private void ForEachOf(GameObject target, Action<Tween> action)

@@ -2,54 +2,63 @@ using System.Numerics;
 
 namespace Vexholm.Engine;
 
-/// <summary>One running move: its object, route, ease, time and completion callback.</summary>
-public sealed class Tween
+/// <summary>
+/// One running move: its object, route, ease, time and completion callback. The tween service
+/// owns these and reuses one once its move has ended and left the service's list.
+/// </summary>
+internal sealed class Tween
 {
-    private readonly PolylinePath _route;
-    private readonly Action? _onComplete;
+    private Action? _onComplete;
 
-    internal Tween(GameObject target, PolylinePath route, float seconds, EaseType ease, Action? onComplete)
+    public Tween(GameObject target) => Target = target;
+
+    public GameObject Target { get; private set; }
+    public PolylinePath Route { get; } = new([]);
+    public float Duration { get; private set; }
+    public EaseType Ease { get; private set; }
+    public float Elapsed { get; private set; }
+    public bool IsPaused { get; set; }
+    public bool IsDone { get; private set; }
+
+    /// <summary>A new move of <paramref name="target"/> from where it stands; the caller adds the rest of the route.</summary>
+    public Tween Begin(GameObject target, float seconds, EaseType ease, Action? onComplete)
     {
         Target = target;
-        _route = route;
+        Route.Restart(target.Transform.Position);
         Duration = MathF.Max(0f, seconds);
         Ease = ease;
         _onComplete = onComplete;
+        (Elapsed, IsPaused, IsDone) = (0f, false, false);
+        return this;
     }
-
-    public GameObject Target { get; }
-    public float Duration { get; }
-    public EaseType Ease { get; }
-    public float Elapsed { get; private set; }
-    public bool IsPaused { get; internal set; }
-    public bool IsDone { get; private set; }
-    public Vector3 End => _route.End;
 
     /// <summary>Stops where it is, without calling back.</summary>
     public void Kill() => IsDone = true;
 
     /// <summary>Moves on by <paramref name="dt"/>; true when it has just arrived.</summary>
-    internal bool Advance(float dt)
+    public bool Advance(float dt)
     {
         if (IsDone || IsPaused || !Target.ActiveInHierarchy)
             return false;
         Elapsed = MathF.Min(Duration, Elapsed + dt);
         // Frame times are floats: fifty frames of 0.02 s must finish a one-second move.
         var progress = Duration - Elapsed <= Wait.TimeEpsilon ? 1f : Elapsed / Duration;
-        Target.Transform.Position = progress >= 1f ? _route.End : _route.PointAt(Vexholm.Engine.Ease.Evaluate(Ease, progress));
+        Target.Transform.Position = progress >= 1f ? Route.End : Route.PointAt(Vexholm.Engine.Ease.Evaluate(Ease, progress));
         if (progress < 1f)
             return false;
         IsDone = true;
         return true;
     }
 
-    internal void Complete()
+    public void Complete()
     {
-        if (_onComplete is null)
+        var onComplete = _onComplete;
+        _onComplete = null;
+        if (onComplete is null)
             return;
         try
         {
-            _onComplete();
+            onComplete();
         }
         catch (Exception e)
         {

@@ -14,8 +14,6 @@ public sealed class TweenPath : Component
     /// <summary>The first node's position, where hooks sent along the path are put.</summary>
     public Vector3 FirstNode => Nodes.Count > 0 && Nodes[0] ? Nodes[0].Position : Transform.Position;
 
-    public List<Vector3> NodePositions() => Nodes.Where(n => n).Select(n => n.Position).ToList();
-
     protected internal override void OnEnable() => Tweens.Of(World).RegisterPath(this);
 
     protected internal override void OnDisable() => Tweens.Of(World).UnregisterPath(this);

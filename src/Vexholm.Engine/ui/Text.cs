@@ -27,9 +27,20 @@ public sealed class Text : Graphic
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing = 1f;
 
-    [NotCloned] private readonly List<string> _lines = new();
-    [NotCloned] private (string Text, float Size, float Width, float Height, bool Wrap, bool Fit, float Min, float Spacing, ITextMetrics? Metrics) _laidOut;
+    // The layouts of the last few texts shown, the current one first: a label that goes back and
+    // forth between a few texts (a prompt that comes and goes as the view turns) is not laid out
+    // again, nor its lines made again as new strings.
+    private const int KeptLayouts = 4;
+    [NotCloned] private LaidOut?[] _kept = new LaidOut?[KeptLayouts];
+    [NotCloned] private List<string> _lines = new();
     [NotCloned] private float _fittedSize;
+
+    private sealed class LaidOut
+    {
+        public (string Text, float Size, float Width, float Height, bool Wrap, bool Fit, float Min, float Spacing, ITextMetrics? Metrics) Key;
+        public List<string> Lines = new();
+        public float FittedSize;
+    }
 
     /// <summary>The lines as last laid out for the rectangle's width.</summary>
     public IReadOnlyList<string> Lines
@@ -101,18 +112,35 @@ public sealed class Text : Graphic
     {
         Value ??= "";
         var key = (Value, FontSize, rect.Width, rect.Height, Wrap, BestFit, MinFontSize, LineSpacing, metrics);
-        if (key == _laidOut && _lines.Count > 0)
+        if (_kept[0] is { } current && current.Key == key)
             return;
-        _laidOut = key;
+        // A kept layout moves to the front; a new one takes the oldest place (and its list).
+        var found = KeptLayouts - 1;
+        for (var i = 0; i < KeptLayouts - 1; i++)
+            if (_kept[i] is { } earlier && earlier.Key == key)
+            {
+                found = i;
+                break;
+            }
+        var layout = _kept[found] ?? new LaidOut();
+        Array.Copy(_kept, 0, _kept, 1, found);
+        _kept[0] = layout;
+        _lines = layout.Lines;
+        if (layout.Key == key && _lines.Count > 0)
+        {
+            _fittedSize = layout.FittedSize;
+            return;
+        }
+        layout.Key = key;
         _fittedSize = FontSize;
         Break(rect.Width, metrics);
-        if (!BestFit)
-            return;
-        while (_fittedSize > MinFontSize && _lines.Count * _fittedSize * LineSpacing > rect.Height)
-        {
-            _fittedSize = MathF.Max(MinFontSize, _fittedSize - 1f);
-            Break(rect.Width, metrics);
-        }
+        if (BestFit)
+            while (_fittedSize > MinFontSize && _lines.Count * _fittedSize * LineSpacing > rect.Height)
+            {
+                _fittedSize = MathF.Max(MinFontSize, _fittedSize - 1f);
+                Break(rect.Width, metrics);
+            }
+        layout.FittedSize = _fittedSize;
     }
 
     private void Break(float width, ITextMetrics metrics)
@@ -123,6 +151,9 @@ public sealed class Text : Graphic
             return;
         }
         _lines.Clear();
-        _lines.AddRange(Value.Replace("\r\n", "\n").Split('\n'));
+        if (Value.Contains('\n'))
+            _lines.AddRange(Value.Replace("\r\n", "\n").Split('\n'));
+        else
+            _lines.Add(Value);
     }
 }

@@ -6,12 +6,24 @@ public static class TextLayout
     public static void Wrap(string text, float fontSize, float maxWidth, ITextMetrics metrics, List<string> lines)
     {
         lines.Clear();
+        // A text of one line, as a clock or a counter that changes every second, is not split: a
+        // split makes an array every time the text changes.
+        if (!text.Contains('\n'))
+        {
+            WrapParagraph(text, fontSize, maxWidth, metrics, lines);
+            return;
+        }
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
             WrapParagraph(paragraph, fontSize, maxWidth, metrics, lines);
     }
 
     private static void WrapParagraph(string paragraph, float fontSize, float maxWidth, ITextMetrics metrics, List<string> lines)
     {
+        if (!paragraph.Contains(' ') && metrics.Measure(paragraph, fontSize).X <= maxWidth)
+        {
+            lines.Add(paragraph);
+            return;
+        }
         var line = "";
         foreach (var word in paragraph.Split(' '))
         {

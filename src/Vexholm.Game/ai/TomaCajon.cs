@@ -40,18 +40,19 @@ public class TomaCajon : Component
 
     private IEnumerator Abrete(Vector3 newDestino)
     {
+        // Drawers and sliding doors open all the time (enemies walk into them): their sounds reuse their objects.
         var sound = SoundGroupService.Of(World);
         if (abierto)
         {
             Label(abrir);
             if (abreCajon.Length > 0)
-                sound.Play(abreCajon, 1f);
+                sound.PlayDetached(abreCajon, (Vector3?)null);
         }
         else
         {
             Label(cerrar);
             if (cierraCajon.Length > 0)
-                sound.Play(cierraCajon, 1f);
+                sound.PlayDetached(cierraCajon, (Vector3?)null);
         }
         ocupado = true;
         var elapsed = 0f;

@@ -137,10 +137,14 @@ public class GestorArena : GestorMapa
 
     private IEnumerator CountDown()
     {
+        var texts = ClockTexts.UpTo(totalTimeSec);
+        var second = Wait.Seconds(1f);
         while (totalTimeSec > 0f)
         {
-            SetText(mTimer, Clock(totalTimeSec));
-            yield return Wait.Seconds(1f);
+            // Clock(s) is the text of its whole seconds; a value past the table is written afresh.
+            var whole = (int)MathF.Floor(totalTimeSec);
+            SetText(mTimer, whole < texts.Count ? texts[whole] : Clock(totalTimeSec));
+            yield return second;
             totalTimeSec -= 1f;
             yield return null;
         }

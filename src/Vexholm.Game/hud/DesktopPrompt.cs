@@ -46,21 +46,27 @@ public static class DesktopPrompt
     }
 }
 
-/// <summary>The last prompt and what it was made from: a new string only when something changed, so a steady view allocates nothing.</summary>
+/// <summary>
+/// The last few prompts and what each was made from: a new string only for a view not seen
+/// lately, so a steady view, or one that turns back and forth between a few things, allocates nothing.
+/// </summary>
 internal sealed class DesktopPromptCache
 {
-    private (InputDevice, string, string, string?, string?, string?) _key;
-    private string _prompt = "";
-    private bool _valid;
+    private const int Kept = 4;
+    private readonly (InputDevice, string, string, string?, string?, string?)[] _keys = new (InputDevice, string, string, string?, string?, string?)[Kept];
+    private readonly string?[] _prompts = new string?[Kept];
+    private int _next;
 
     public string Get(InputBindings bindings, InputDevice device, string label, string secondLine, string? interact, string? drop, string? standUp)
     {
         var key = (device, label, secondLine, interact, drop, standUp);
-        if (_valid && key == _key)
-            return _prompt;
-        (_key, _valid) = (key, true);
+        for (var i = 0; i < Kept; i++)
+            if (_prompts[i] is { } kept && _keys[i] == key)
+                return kept;
         var keys = (InputGlyphs.Of(bindings, "Interact", device), InputGlyphs.Of(bindings, "Drop", device), InputGlyphs.Of(bindings, "Close", device));
-        _prompt = DesktopPrompt.Compose(label, secondLine, interact, drop, standUp, keys);
-        return _prompt;
+        var prompt = DesktopPrompt.Compose(label, secondLine, interact, drop, standUp, keys);
+        (_keys[_next], _prompts[_next]) = (key, prompt);
+        _next = (_next + 1) % Kept;
+        return prompt;
     }
 }

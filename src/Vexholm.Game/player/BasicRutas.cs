@@ -16,10 +16,15 @@ public sealed class BasicRutas : Component
     public string nodo = "";
     public EaseType easeType = EaseType.Linear;
 
+    // The end-of-move call, made once: the rail's hooks are sent again every few seconds.
+    [NotCloned] private System.Action? _arrived;
+
+    private System.Action Arrived => _arrived ??= Lolazo;
+
     public void DoRuta()
     {
         ocupado = false;
-        Tweens.Of(World).MoveAlongPath(GameObject, nodo, DefaultRouteSeconds, easeType, Lolazo);
+        Tweens.Of(World).MoveAlongPath(GameObject, nodo, DefaultRouteSeconds, easeType, Arrived);
     }
 
     /// <summary>Starts a move along <paramref name="Ruta"/> unless one is running; whoever fires it ends the cutscene.</summary>
@@ -31,7 +36,7 @@ public sealed class BasicRutas : Component
         ocupado = true;
         if (InteractionManagerScript.Instance != null)
             InteractionManagerScript.Instance!.BeginCutscene(true);
-        Tweens.Of(World).MoveAlongPath(GameObject, Ruta, tiempo, easeType, Lolazo);
+        Tweens.Of(World).MoveAlongPath(GameObject, Ruta, tiempo, easeType, Arrived);
     }
 
     public void Lolazo()

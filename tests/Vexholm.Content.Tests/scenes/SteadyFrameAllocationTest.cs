@@ -5,35 +5,73 @@ namespace Vexholm.Content.Tests;
 
 /// <summary>
 /// Once a scene has played for a while, its frames make no garbage on the main thread: nothing
-/// per frame for the collector to pause the game for. Only scenes whose steady frames start no
-/// sound are here, as every sound started is one object.
+/// per frame for the collector to pause the game for. The levels play with every enemy on its
+/// rounds, as the player's way through their zones leaves them; the tours carry the player from
+/// stop to stop, lap after lap.
 /// </summary>
 public class SteadyFrameAllocationTest
 {
     [Theory]
     [InlineData(GameScenes.MainMenu, 600, 600)]
     [InlineData(GameScenes.House, 3600, 1200)]
+    [InlineData(GameScenes.Farm, 3600, 1200)]
+    [InlineData(GameScenes.Arena, 3600, 1200)]
     public void Steady_headless_frames_allocate_nothing(string scene, int warmUpFrames, int frames)
     {
-        var dir = Directory.CreateTempSubdirectory("vexholm-test-alloc-").FullName;
-        try
+        using var level = new HeadlessScene(scene, ageAnswered: true);
+        level.Host.RunFrames(warmUpFrames / 2);
+        WakeEveryEnemy(level.Host);
+        level.Host.RunFrames(warmUpFrames / 2);
+        AssertEnemiesOnTheirRounds(scene);
+        Assert.Equal(0L, LeastOfThreeRounds(level.Host, frames));
+    }
+
+    [Fact]
+    public void The_corridor_with_all_eleven_enemies_on_their_rounds_allocates_nothing()
+    {
+        using var corridor = new CorridorFixture();
+        corridor.SkipIntroAndStart();
+        WakeEveryEnemy(corridor.Host);
+        corridor.RunSeconds(60f);
+        Assert.Equal(11, corridor.Director.Controllers.Count(c => c != null));
+        AssertEnemiesOnTheirRounds(GameScenes.Corridor);
+        Assert.Equal(0L, LeastOfThreeRounds(corridor.Host, 1500));
+    }
+
+    // The chapter's zone triggers wake their enemies as the player walks in; here all of them at
+    // once: the statues come down from their plinths and every figure takes up its patrol.
+    private static void WakeEveryEnemy(HeadlessHost host)
+    {
+        var enemies = GestorIA.Instance?.Controllers.OfType<StateController>().ToList() ?? [];
+        foreach (var c in enemies)
+            (c.Enabled, c.agenEnabled) = (true, true);
+        host.RunFrames(2);
+        foreach (var c in enemies)
         {
-            var world = GameScenes.CreateWorld(seed: 1);
-            GameServices.Install(world, dir);
-            Preferences.Of(world).SetInt(PreferenceKeys.Edad, 18);
-            using var host = new HeadlessHost(world, 1f / 60f);
-            world.Scenes.LoadNow(scene);
-            host.RunFrames(warmUpFrames);
-            // The runtime's recompiling of hot methods can put a few bytes on this thread once, at a
-            // moment that depends on the machine's load; garbage made by the frames shows in every round.
-            var least = long.MaxValue;
-            for (var round = 0; round < 3; round++)
-                least = Math.Min(least, host.RunFramesCountingAllocations(frames / 3));
-            Assert.Equal(0L, least);
+            c.SetupAI();
+            c.TransitionToState(c.StPatrol);
         }
-        finally
+    }
+
+    private static void AssertEnemiesOnTheirRounds(string scene)
+    {
+        foreach (var c in GestorIA.Instance?.Controllers.OfType<StateController>() ?? [])
         {
-            Directory.Delete(dir, recursive: true);
+            Assert.True(c.aiActive && c.AgentOn, $"{scene}: '{c.Name}' is not active");
+            Assert.True(c.currentState != c.StCinema && c.currentState != c.StAttack, $"{scene}: '{c.Name}' is in {c.currentState}");
         }
+    }
+
+    /// <summary>
+    /// Bytes allocated by the least of three rounds of <paramref name="frames"/>/3 frames. The
+    /// runtime's recompiling of hot methods can put a few bytes on this thread once, at a moment
+    /// that depends on the machine's load; garbage made by the frames shows in every round.
+    /// </summary>
+    internal static long LeastOfThreeRounds(HeadlessHost host, int frames)
+    {
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+            least = Math.Min(least, host.RunFramesCountingAllocations(frames / 3));
+        return least;
     }
 }

@@ -68,4 +68,38 @@ public class StateMachineBehaviourTest
         Assert.True(seen.Count > 1);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Walk"));
     }
+
+    private sealed class Counter : StateMachineBehaviour
+    {
+        public int Entries, Exits;
+
+        public override void OnStateMachineEnter(Animator animator, string machine, int layerIndex) => Entries++;
+        public override void OnStateMachineExit(Animator animator, string machine, int layerIndex) => Exits++;
+    }
+
+    // The enemies go in and out of their idle machine all the time: once warmed up, no garbage.
+    [Fact]
+    public void Going_in_and_out_of_a_machine_again_and_again_makes_no_garbage()
+    {
+        var counter = new Counter();
+        var c = new AnimatorController().Trigger("rest").Trigger("walk");
+        var l = c.AddLayer();
+        l.AddState("Walk").To("Pick").When("rest");
+        l.AddState("Pick", machine: "Idle").To("Walk").When("walk");
+        l.AddMachineBehaviour("Idle", counter);
+        var (t, animator, _) = AnimFixtures.Animated(c);
+        using var __ = t;
+        var garbage = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            animator.SetTrigger("rest");
+            t.Host.RunFrame();
+            animator.SetTrigger("walk");
+            t.Host.RunFrame();
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal((4, 4), (counter.Entries, counter.Exits));
+        Assert.Equal(0L, garbage);
+    }
 }

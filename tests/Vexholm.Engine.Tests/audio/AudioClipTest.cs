@@ -23,6 +23,25 @@ public sealed class AudioClipTest
     }
 
     [Fact]
+    public void A_clip_prepared_ahead_is_not_made_again_and_one_that_fails_is_left_for_its_play()
+    {
+        var made = 0;
+        var drone = new AudioClip("drone", () => { made++; return new float[50]; }, 100);
+        drone.Prepare();
+        Assert.True(drone.IsReady);
+        Assert.Equal(50, drone.Samples.Length);
+        drone.Prepare();
+        Assert.Equal(1, made);
+
+        var attempts = 0;
+        var broken = new AudioClip("broken", () => { attempts++; throw new InvalidOperationException("bad recipe"); }, 100);
+        broken.Prepare();
+        Assert.False(broken.IsReady);
+        Assert.Throws<InvalidOperationException>(() => broken.Samples);
+        Assert.Equal(2, attempts);
+    }
+
+    [Fact]
     public void A_clip_is_loaded_by_its_name_and_a_missing_one_is_null_with_one_warning()
     {
         using var f = new AudioFixture();

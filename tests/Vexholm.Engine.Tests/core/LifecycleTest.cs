@@ -122,6 +122,51 @@ public class LifecycleTest
         Assert.False(b.ActiveInHierarchy);
     }
 
+    /// <summary>Turns its partner on and off with itself, as a lamp's switch does its light.</summary>
+    private sealed class Switch : Component
+    {
+        public GameObject? Partner;
+        public int Enables;
+
+        protected internal override void OnEnable()
+        {
+            Enables++;
+            Partner?.SetActive(true);
+        }
+
+        protected internal override void OnDisable() => Partner?.SetActive(false);
+    }
+
+    // Toggling runs over scratch copies of the trees' lists; a hook that toggles another tree in
+    // the middle needs copies of its own, and warmed-up toggles make no garbage.
+    [Fact]
+    public void Toggling_a_tree_whose_hooks_toggle_another_reaches_every_component_and_makes_no_garbage()
+    {
+        using var t = new TestWorld();
+        var root = t.World.CreateObject("root");
+        var partner = t.World.CreateObject("partner");
+        var light = partner.CreateChild("bulb").AddComponent<Switch>();
+        partner.SetActive(false);
+        var switches = new[] { root.CreateChild("a"), root.CreateChild("b").CreateChild("c") }
+            .Select(g => g.AddComponent<Switch>()).ToArray();
+        switches[0].Partner = partner;
+        t.Host.RunFrame();
+
+        var garbage = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            root.SetActive(false);
+            Assert.False(partner.ActiveSelf);
+            root.SetActive(true);
+            Assert.True(light.GameObject.ActiveInHierarchy);
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(new[] { 5, 5 }, switches.Select(s => s.Enables));
+        Assert.Equal(1 + 4, light.Enables); // at its creation, then once a round
+        Assert.Equal(0L, garbage);
+    }
+
     [Fact]
     public void A_throwing_hook_is_logged_with_object_and_component_and_the_frame_goes_on()
     {

@@ -150,4 +150,41 @@ public class ColliderTest
         Assert.False(door.IsStatic);
         Assert.False(player.IsStatic);
     }
+
+    // A sliding door lets things through while it moves and blocks again when it stops, every
+    // time an enemy walks into it: off and on again reuses its body and shape.
+    [Fact]
+    public void A_collider_turned_off_and_on_again_is_missed_then_met_where_it_is_now_without_garbage()
+    {
+        using var room = new PhysicsRoom(floor: false);
+        var door = room.Box("Door", new Vector3(0f, 1f, 5f), new Vector3(2f, 2f, 0.2f));
+        var bodies = room.Physics.Simulation.Jitter.RigidBodies;
+        room.Host.RunFrame();
+        var withDoor = bodies.Count;
+        var from = new Vector3(0f, 1f, 0f);
+        Assert.True(room.Physics.Raycast(from, Vector3.UnitZ, out var first, 100f));
+        Assert.Equal(4.9f, first.Distance, 3);
+
+        var garbage = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            door.Enabled = false;
+            var missed = !room.Physics.Raycast(from, Vector3.UnitZ, out _, 100f);
+            door.Transform.Position += new Vector3(0f, 0f, 1f);
+            room.Host.RunFrame();
+            door.Enabled = true;
+            var distance = room.Physics.Raycast(from, Vector3.UnitZ, out var hit, 100f) ? hit.Distance : -1f;
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(missed, $"round {round}: the ray met the door while it was off");
+            Assert.Equal(5.9f + round, distance, 3);
+        }
+        Assert.Equal(0L, garbage);
+        Assert.Equal(withDoor, bodies.Count);
+
+        door.Enabled = false;
+        room.World.Destroy(door.GameObject);
+        room.Host.RunFrame();
+        Assert.Equal(withDoor - 1, bodies.Count);
+    }
 }

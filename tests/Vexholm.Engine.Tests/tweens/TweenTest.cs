@@ -163,6 +163,48 @@ public class TweenTest
         Assert.Equal(10f, player.Transform.Position.Z, 2);
     }
 
+    // The service takes an ended move back and hands it to the next one: nothing of the old move
+    // (its route, pause, callback) may show in the new, and a warmed-up repeat makes no garbage.
+    [Fact]
+    public void A_move_after_an_ended_one_starts_clean_and_repeating_moves_make_no_garbage()
+    {
+        var (t, mover, _) = Fixture();
+        using var _ = t;
+        var service = Tweens.Of(t.World);
+        var other = t.World.CreateObject("hook", new Vector3(5, 0, 0));
+        var calls = new List<string>();
+        service.MoveAlongPath(mover, "Escalera1", 0.5f, EaseType.Linear, () => calls.Add("climbed"));
+        service.Pause(mover);
+        t.Host.RunFrames(2);
+        service.Kill(mover);
+        t.Host.RunFrames(2);
+
+        service.MoveTo(other, new Vector3(5, 0, 2), 1f, EaseType.Linear, () => calls.Add("hook"));
+        t.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, other.Transform.Position.Z, 3);
+        t.Host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(5, 0, 2), other.Transform.Position);
+        Assert.Equal(new[] { "hook" }, calls);
+        t.Host.RunSeconds(1f);
+        Assert.Equal(new[] { "hook" }, calls);
+
+        var arrivals = 0;
+        Action arrived = () => arrivals++;
+        // The least of the rounds: the runtime's recompiling of a hot method can add bytes once.
+        var garbage = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            mover.Transform.Position = Vector3.Zero;
+            service.MoveAlongPath(mover, "Escalera1", 0.1f, EaseType.Linear, arrived);
+            t.Host.RunFrames(10);
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(4, arrivals);
+        Assert.Equal(new Vector3(0, 3, 4), mover.Transform.Position);
+        Assert.Equal(0L, garbage);
+    }
+
     private sealed class ClimbsAtCreation : Component
     {
         public bool Arrived;

@@ -21,6 +21,22 @@ public class TextTest
         Assert.Equal(expected, lines);
     }
 
+    // A clock or a counter is laid out again each time it changes: a one-word line that fits is
+    // taken as it is, without splitting it into new arrays.
+    [Fact]
+    public void A_one_word_text_that_fits_is_its_own_line_and_laying_it_out_makes_no_garbage()
+    {
+        var metrics = new ApproximateTextMetrics();
+        var lines = new List<string>(4);
+        var texts = new[] { "01:05", "01:04", "¿Qué?" };
+        TextLayout.Wrap(texts[0], 20f, 100f, metrics, lines);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts)
+            TextLayout.Wrap(text, 20f, 100f, metrics, lines);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(texts[^1], Assert.Single(lines));
+    }
+
     [Fact]
     public void A_word_is_not_split_inside_a_surrogate_pair()
     {
@@ -79,5 +95,45 @@ public class TextTest
         text.Wrap = false;
 
         Assert.Equal(new[] { "a long first line", "second" }, text.Lines);
+    }
+
+    // A prompt that comes and goes as the view turns: the texts seen lately keep their layouts, so
+    // going back to one neither lays it out again nor makes its lines again.
+    [Fact]
+    public void A_text_going_back_and_forth_between_a_few_values_keeps_their_lines_without_garbage()
+    {
+        using var f = new UiFixture();
+        var rt = UiFactory.Rect(f.Root, "t", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 100)).GetComponent<RectTransform>()!;
+        var text = rt.GameObject.AddComponent<Text>();
+        text.FontSize = 20f;
+        var views = new (string Value, string[] Lines)[]
+        {
+            ("Cell door\nE  Open", new[] { "Cell door", "E  Open" }),
+            ("", new[] { "" }),
+            ("the quick brown fox", new[] { "the quick", "brown fox" }),
+            ("Locker", new[] { "Locker" }),
+        };
+        foreach (var (value, lines) in views)
+        {
+            text.Value = value;
+            Assert.Equal(lines, text.Lines);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var seen = 0;
+        for (var round = 0; round < 3; round++)
+            foreach (var (value, _) in views)
+            {
+                text.Value = value;
+                seen += text.Lines.Count;
+            }
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3 * 6, seen);
+
+        text.Value = "a fifth text";
+        Assert.Equal(new[] { "a fifth", "text" }, text.Lines);
+        text.FontSize = 10f;
+        Assert.Equal(new[] { "a fifth text" }, text.Lines);
+        text.Value = "Cell door\nE  Open";
+        Assert.Equal(new[] { "Cell door", "E  Open" }, text.Lines);
     }
 }

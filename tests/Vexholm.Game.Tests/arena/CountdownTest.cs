@@ -49,6 +49,32 @@ public sealed class CountdownTest : IDisposable
     }
 
     [Fact]
+    public void The_countdown_texts_are_the_clocks_and_ticking_makes_no_strings()
+    {
+        var table = ClockTexts.UpTo(125.5f);
+        Assert.True(table.Count >= 126);
+        for (var n = 0; n <= 125; n++)
+            Assert.Equal(GestorArena.Clock(n), table[n]);
+
+        var arena = _game.Spawn<GestorArena>("Arena");
+        var timer = _game.Spawn<Text>("TimerText");
+        (arena.mTimer, arena.goTimer, arena.totalTimeSec) = (timer, timer.GameObject, 90.5f);
+        arena.Temporizador();
+        _game.RunSeconds(2.1f);
+        Assert.Equal("01:28", timer.Value);
+        // The least of three seconds' ticks: the runtime's recompiling of a hot method can add bytes once.
+        var garbage = long.MaxValue;
+        for (var second = 0; second < 3; second++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _game.Host.RunFrames((int)MathF.Round(1f / GameTestWorld.Frame));
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal("01:25", timer.Value);
+        Assert.Equal(0L, garbage);
+    }
+
+    [Fact]
     public void Stopping_the_clock_keeps_the_time_left_for_the_next_countdown()
     {
         var arena = _game.Spawn<GestorArena>("Arena");

@@ -138,6 +138,9 @@ public sealed class LevelTourGuide : Component
             (cam.desiredX, cam.desiredY) = (stop.Yaw, stop.Pitch);
             cam.Transform.Rotation = Quat.Euler(stop.Pitch, stop.Yaw, 0f);
         }
-        Log.Info($"LevelTour: stop {CurrentStop + 1} of {Stops.Length}, '{stop.Room}', at frame {World.Time.FrameCount}.", this);
+        // The first lap says where each stop is; the later ones repeat it and stay quiet, so a long
+        // tour's frames make no log lines (nor their garbage).
+        if (Laps == 0)
+            Log.Info($"LevelTour: stop {CurrentStop + 1} of {Stops.Length}, '{stop.Room}', at frame {World.Time.FrameCount}.", this);
     }
 }
