@@ -66,7 +66,8 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
     /// <summary>
     /// Slips into the hiding place <paramref name="name"/> (standing in front of it) and stays in for
     /// a while, or, with <paramref name="stayUntilPassed"/>, until that figure has come by (in view,
-    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered under a figure's eyes ends in a catch.
+    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered
+    /// under a figure's eyes ends in a catch.
     /// </summary>
     public void HideIn(string name, StateController? stayUntilPassed = null)
     {
