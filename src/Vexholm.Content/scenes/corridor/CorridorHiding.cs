@@ -78,9 +78,9 @@ public static class CorridorHiding
         return place;
     }
 
-    /// <summary>Bottom of the lowest slit and the slits' pitch: a band of them at the eyes of a child standing inside.</summary>
-    public const float SlitsFrom = 1.42f, SlitHeight = 0.035f, SlitPitch = 0.085f;
-    public const int Slits = 6;
+    /// <summary>Bottom of the lowest slit and the slits' pitch: a band of them from the waist to above the eyes of whoever stands inside.</summary>
+    public const float SlitsFrom = 1.0f, SlitHeight = 0.035f, SlitPitch = 0.085f;
+    public const int Slits = 9;
 
     /// <summary>
     /// A door leaf <paramref name="width"/> × <paramref name="height"/> (centred on its middle) with

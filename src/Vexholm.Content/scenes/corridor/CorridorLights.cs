@@ -18,6 +18,7 @@ public static class CorridorLights
     [
         (Up(9.5f, 4f), Cold, false),     // Zone A corridor, the start
         (Up(9.5f, 18f), Cold, true),     // Zone A corridor, by the cells
+        (Up(9.5f, 28.5f), Cold, false),  // Zone A corridor, by the open cell and the archway
         (Up(3f, 4f), Warm, false),       // the start cell
         (Up(3f, 42f), Cold, true),       // dormitory, north aisle
         (Up(15f, 38f), Cold, false),     // dormitory, by the lockers

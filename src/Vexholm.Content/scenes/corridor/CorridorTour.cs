@@ -17,7 +17,8 @@ public static class CorridorTour
         new("Zone A, back along it", Up(9.5f, 20f), 270f),
         new("Zone B, the dormitory's north aisle", Up(9.5f, 35f), 90f),
         new("Zone B, the south aisle, lockers and gratings", Up(15f, 51f), 270f),
-        new("Zone C, the workshop and the hook rail", Up(4.5f, 56f), 90f),
+        // Past the north end of the tall rack, which hides the benches from the door-to-door way.
+        new("Zone C, the workshop and the hook rail", Up(1.5f, 63f), 45f),
         new("The cage room", Up(13f, 55f), 135f),
         new("The top of the stairs", Up(21f, 66f), 0f),
         new("Zone D, the lower cells", Down(36.5f, 68f), 270f),

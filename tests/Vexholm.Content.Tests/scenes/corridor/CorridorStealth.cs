@@ -66,7 +66,8 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
     /// <summary>
     /// Slips into the hiding place <paramref name="name"/> (standing in front of it) and stays in for
     /// a while, or, with <paramref name="stayUntilPassed"/>, until that figure has come by (in view,
-    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered under a figure's eyes ends in a catch.
+    /// within <see cref="PassingClose"/>) and gone out of view again; then comes out. A place entered
+    /// under a figure's eyes ends in a catch.
     /// </summary>
     public void HideIn(string name, StateController? stayUntilPassed = null)
     {
@@ -82,8 +83,8 @@ internal sealed class CorridorStealth(CorridorFixture level, CorridorWalkthrough
         Hid++;
         if (stayUntilPassed != null)
         {
-            // From inside the view is out through the doors' gap: wait for the figure to come by and go.
-            Bot.Turn(place.Transform.Position + place.Transform.Forward * -4f + new Vector3(0f, 0.3f, 0f));
+            // From inside the view is out through the slits in the doors, level with the eyes: wait for the figure to come by and go.
+            Bot.Turn(place.Transform.Position + place.Transform.Forward * 4f + new Vector3(0f, 0.5f, 0f));
             level.Host.RunUntil(() => Bot.Sees(stayUntilPassed) && Vector3.Distance(stayUntilPassed.Transform.Position, level.Feet) < PassingClose || run.Dark, 2500, $"the figure to come by {name}");
             level.Host.RunUntil(() => !Bot.Sees(stayUntilPassed) || run.Dark, 1500, $"the figure to walk on from {name}");
         }
