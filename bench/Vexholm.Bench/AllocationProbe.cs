@@ -8,8 +8,9 @@ namespace Vexholm.Bench;
 /// <summary>
 /// Bytes allocated per frame in steady state, measured directly (no BenchmarkDotNet run):
 /// <c>dotnet run -c Release --project bench/Vexholm.Bench -- alloc</c>. First the synthetic worlds, then
-/// every playable scene headless after a minute of play, as the game starts it (age question answered).
-/// The minute lets the scene's sounds be synthesised on their first play, once a session.
+/// every playable scene and development tour headless after a minute of play, as the game starts
+/// it (age question answered), and last the corridor with its eleven figures chasing as
+/// <see cref="CorridorChaseBenchmark"/> sets them up.
 /// </summary>
 public static class AllocationProbe
 {
@@ -19,6 +20,7 @@ public static class AllocationProbe
     public static readonly string[] Scenes =
     [
         GameScenes.House, GameScenes.Corridor, GameScenes.Farm, GameScenes.Arena, GameScenes.MainMenu, GameScenes.HuntGround,
+        HouseTour.SceneName, CorridorTour.SceneName, FarmTour.SceneName, ArenaTour.SceneName, HuntGroundTour.SceneName, TestLevelTour.SceneName,
     ];
 
     public static void Run()
@@ -35,6 +37,22 @@ public static class AllocationProbe
         {
             var perFrame = SceneBytesPerFrame(scene, WarmUpFrames, Frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene}, headless, after {WarmUpFrames} frames: {perFrame:0.0} bytes allocated per frame"));
+        }
+        var chase = new CorridorChaseBenchmark { Enemies = 11 };
+        chase.Setup();
+        try
+        {
+            for (var i = 0; i < WarmUpFrames; i++)
+                chase.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Frames; i++)
+                chase.Frame();
+            var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{GameScenes.Corridor}, 11 chasing, after {WarmUpFrames} frames: {perFrame:0.0} bytes allocated per frame"));
+        }
+        finally
+        {
+            chase.Cleanup();
         }
     }
 

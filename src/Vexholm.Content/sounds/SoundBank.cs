@@ -5,7 +5,7 @@ namespace Vexholm.Content;
 /// <summary>
 /// Every sound of the game, made from the recipes once per process and shared by every world.
 /// A clip's samples are synthesised on a background thread from the first <see cref="Install"/>
-/// on (effects first, then the chase loops and the music: about a quarter of a second in all),
+/// on (effects first, then the chase loops and the music: about a quarter of a second of one core),
 /// so start-up does not wait for them and a sound first played an hour in makes no garbage in
 /// its frame; one played before its turn is synthesised by that play (a few milliseconds for an
 /// effect, tens for a music loop). <see cref="Install"/> fills a world's library.
@@ -52,7 +52,6 @@ public static class SoundBank
         })
         {
             IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
             Name = "Sound synthesis",
         };
         thread.Start();

@@ -25,6 +25,9 @@ public static class Log
     private static readonly List<ILogSink> Sinks = new();
     private static readonly object Gate = new();
 
+    // The sinks as a line sees them: a new array only when a sink comes or goes, not one a line.
+    private static ILogSink[] _writing = [];
+
     /// <summary>The frame number stamped on lines; the running world sets it.</summary>
     public static Func<long>? FrameSource { get; set; }
 
@@ -41,13 +44,19 @@ public static class Log
     public static void AddSink(ILogSink sink)
     {
         lock (Gate)
+        {
             Sinks.Add(sink);
+            Volatile.Write(ref _writing, Sinks.ToArray());
+        }
     }
 
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate)
+        {
             Sinks.Remove(sink);
+            Volatile.Write(ref _writing, Sinks.ToArray());
+        }
     }
 
     /// <summary>Collects every line written until disposed.</summary>
@@ -61,10 +70,7 @@ public static class Log
     private static void Write(LogLevel level, string message, EngineObject? context)
     {
         var entry = new LogEntry(level, message, ContextName(context), FrameSource?.Invoke() ?? 0);
-        ILogSink[] sinks;
-        lock (Gate)
-            sinks = Sinks.ToArray();
-        foreach (var sink in sinks)
+        foreach (var sink in Volatile.Read(ref _writing))
         {
             try
             {

@@ -79,7 +79,10 @@ public sealed class LocalTweenService : ITweenService, IWorldSystem
         {
             var tween = _tweens[i];
             if (tween.IsDone)
+            {
+                tween.Release();
                 _spare.Push(tween);
+            }
             else
                 _tweens[kept++] = tween;
         }

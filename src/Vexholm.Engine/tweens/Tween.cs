@@ -35,6 +35,9 @@ internal sealed class Tween
     /// <summary>Stops where it is, without calling back.</summary>
     public void Kill() => IsDone = true;
 
+    /// <summary>Let go of the callback of a move that was stopped, as the object waits among the spares.</summary>
+    public void Release() => _onComplete = null;
+
     /// <summary>Moves on by <paramref name="dt"/>; true when it has just arrived.</summary>
     public bool Advance(float dt)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Vexholm.Engine;
 
@@ -23,6 +22,16 @@ public class TomaCajon : Component
     public BaseInteraccion? miInterac;
     public float openTime = 2f;
 
+    // The move under way, stepped once a frame from the frame after it begins (as a routine would
+    // be, without making one for every move: enemies walk into these doors all the time).
+    private enum Move : byte { None, Sliding, Settling, Waiting }
+
+    private Move _move;
+    private Vector3 _destination;
+    private float _elapsed;
+    private double _waitUntil;
+    private long _steppedFrame = -1;
+
     protected override void OnCreate()
     {
         miBox = GetComponent<BoxCollider>();
@@ -35,10 +44,32 @@ public class TomaCajon : Component
     {
         if (ocupado)
             return;
-        StartRoutine(Abrete(abierto ? backPosition : Gotoposition), nameof(Abrete));
+        Begin(abierto ? backPosition : Gotoposition);
     }
 
-    private IEnumerator Abrete(Vector3 newDestino)
+    protected override void Update()
+    {
+        if (_move == Move.None || _steppedFrame == Time.FrameCount)
+            return;
+        _steppedFrame = Time.FrameCount;
+        switch (_move)
+        {
+            case Move.Sliding:
+                Slide();
+                break;
+            case Move.Settling:
+                Settle();
+                break;
+            case Move.Waiting when Time.Time >= _waitUntil - Wait.TimeEpsilon:
+                Begin(backPosition);
+                break;
+        }
+    }
+
+    // Put away mid-move, it stops where it is, still busy, as its move would have been dropped.
+    protected override void OnDisable() => _move = Move.None;
+
+    private void Begin(Vector3 destination)
     {
         // Drawers and sliding doors open all the time (enemies walk into them): their sounds reuse their objects.
         var sound = SoundGroupService.Of(World);
@@ -55,24 +86,38 @@ public class TomaCajon : Component
                 sound.PlayDetached(cierraCajon, (Vector3?)null);
         }
         ocupado = true;
-        var elapsed = 0f;
+        _elapsed = 0f;
         currentPos = Transform.LocalPosition;
-        while (elapsed < openTime)
+        _destination = destination;
+        _steppedFrame = Time.FrameCount;
+        Slide();
+    }
+
+    // Through the collider while it slides; the frame after it arrives it counts as moved.
+    private void Slide()
+    {
+        if (_elapsed < openTime)
         {
             SetCollider(false);
-            Transform.LocalPosition = currentPos + (newDestino - currentPos) * Mathx.Clamp01(elapsed / openTime);
-            elapsed += Time.FrameDelta;
-            yield return null;
+            Transform.LocalPosition = currentPos + (_destination - currentPos) * Mathx.Clamp01(_elapsed / openTime);
+            _elapsed += Time.FrameDelta;
+            _move = Move.Sliding;
+            return;
         }
-        Transform.LocalPosition = newDestino;
-        yield return null;
+        Transform.LocalPosition = _destination;
+        _move = Move.Settling;
+    }
+
+    private void Settle()
+    {
         abierto = !abierto;
         if (abierto && automatico)
         {
-            yield return Wait.Seconds(seconWait);
-            StartRoutine(Abrete(backPosition), nameof(Abrete));
-            yield break;
+            _waitUntil = Time.Time + seconWait;
+            _move = Move.Waiting;
+            return;
         }
+        _move = Move.None;
         SetCollider(true);
         ocupado = false;
     }

@@ -16,6 +16,8 @@ public class SteadyFrameAllocationTest
     [InlineData(GameScenes.House, 3600, 1200)]
     [InlineData(GameScenes.Farm, 3600, 1200)]
     [InlineData(GameScenes.Arena, 3600, 1200)]
+    // Its enemies walk into the sliding door once a round of their patrol: rounds of 20 s see that.
+    [InlineData(GameScenes.HuntGround, 3600, 3600)]
     public void Steady_headless_frames_allocate_nothing(string scene, int warmUpFrames, int frames)
     {
         using var level = new HeadlessScene(scene, ageAnswered: true);

@@ -163,6 +163,27 @@ public sealed class DrawerAndWardrobeDoorTest : IDisposable
         Assert.False(_drawer.ocupado);
     }
 
+    // The hunting ground's sliding door is walked into on every round of the patrol: once warmed
+    // up, a whole open, wait and close makes no garbage, collider toggles included.
+    [Fact]
+    public void An_automatic_drawer_opened_round_after_round_makes_no_garbage()
+    {
+        (_drawer.automatico, _drawer.seconWait) = (true, 1f);
+        var cycle = (int)MathF.Round(3.2f / GameTestWorld.Frame);
+        var garbage = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _drawer.AbreCajon();
+            _w.Host.RunFrames(cycle);
+            garbage = Math.Min(garbage, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(_drawer.ocupado, $"round {round}: still moving");
+            Assert.Equal(0f, _drawer.Transform.LocalPosition.Z, 3);
+            Assert.True(_drawer.miBox!.Enabled);
+        }
+        Assert.Equal(0L, garbage);
+    }
+
     [Fact]
     public void A_wardrobe_door_swings_open_about_its_pivot_and_closes_again_after_its_wait()
     {

@@ -89,6 +89,26 @@ public sealed class DesktopHudTest : IDisposable
         Assert.Equal("E  Cup", Label.Value);
     }
 
+    // A view that turns away and back (a tour's stops, a player glancing round) finds its prompt
+    // made already: the same text, not a new string each time.
+    [Fact]
+    public void Looking_away_and_back_brings_back_the_prompt_already_made()
+    {
+        Use("mouse");
+        var prompt = Label.Value;
+        Assert.Equal("E  Cup", prompt);
+        var cup = _f.World.Objects.All().First(o => o.Name == "Cup");
+        for (var round = 0; round < 3; round++)
+        {
+            cup.SetActive(false);
+            _f.Frames(2);
+            Assert.Equal("", Label.Value);
+            cup.SetActive(true);
+            _f.Frames(2);
+            Assert.Same(prompt, Label.Value);
+        }
+    }
+
     [Fact]
     public void Holding_the_cup_the_prompt_offers_the_throw_on_the_drop_key()
     {
