@@ -124,5 +124,5 @@ public static class HouseBuilder
     }
 
     private static readonly Color MoonColor = new(0.45f, 0.55f, 0.9f);
-    public const float MoonIntensity = 0.6f;
+    public const float MoonIntensity = 0.4f;
 }
