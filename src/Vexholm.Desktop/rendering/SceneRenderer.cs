@@ -67,8 +67,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// behind the progress screen, so the uploads and the renderer's first-use costs do not stall a frame of play.</summary>
     public bool WantsWarmUp { get; private set; }
 
-    /// <summary>Called after the frame drawn behind the progress screen.</summary>
-    public void WarmedUp() => WantsWarmUp = false;
+    /// <summary>Called after the frame drawn behind the progress screen: uploads every merged batch, mesh and texture that
+    /// view did not show, so turning to a new room later costs no upload (a stall, and garbage, in the middle of play).</summary>
+    public void WarmedUp()
+    {
+        WantsWarmUp = false;
+        foreach (var batch in _static.Batches)
+        {
+            _gpu.Mesh(batch.Merged);
+            _gpu.Texture(batch.Material.MainTexture);
+        }
+        if (_lighting.Map is { } map)
+            _gpu.LightMap(map);
+        foreach (var r in _list.Renderers)
+        {
+            if (r.Mesh is null || _static.IsBatched(r))
+                continue;
+            _gpu.Mesh(r.Mesh);
+            _gpu.Texture(r.Material.MainTexture);
+        }
+    }
     public float BakeProgress => _lighting.Progress;
 
     /// <summary>Whether the scene's light is being (or was just) prepared, so the screen says so.</summary>

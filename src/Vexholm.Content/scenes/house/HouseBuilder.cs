@@ -102,20 +102,27 @@ public static class HouseBuilder
         settings.AmbientLight = new Color(0.09f, 0.095f, 0.12f);
     }
 
-    // Cold light through each window, from just outside it.
+    // The moon, low in the west where the sky draws it, throws its light in through the west windows (the bedroom's
+    // and the kitchen's) in shafts across the room, with the furniture's shadows behind; every window also lets in the
+    // night sky's glow, a cold light from just outside it, brighter where no moon comes in.
     private static void Moonlight(World world)
     {
         var root = world.CreateObject("Moonlight");
-        foreach (var (name, at) in new[]
+        var moon = world.CreateObject("Moon", Vector3.Zero, Quat.LookRotation(-NightSky.MoonDirection), root.Transform).AddComponent<Light>();
+        (moon.Type, moon.Color, moon.Intensity) = (LightType.Directional, MoonColor, MoonIntensity);
+        foreach (var (name, at, intensity) in new[]
         {
-            ("MoonBedroom", new Vector3(-0.9f, UpperY + 1.9f, 2.0f)),
-            ("MoonKitchen", new Vector3(-0.9f, 1.9f, 7.5f)),
-            ("MoonLiving", new Vector3(11.9f, 1.9f, 5.5f)),
-            ("MoonStudy", new Vector3(11.9f, 1.9f, 1.75f)),
+            ("SkyglowBedroom", new Vector3(-0.9f, UpperY + 1.9f, 2.0f), 0.5f),
+            ("SkyglowKitchen", new Vector3(-0.9f, 1.9f, 7.5f), 0.5f),
+            ("SkyglowLiving", new Vector3(11.9f, 1.9f, 5.5f), 0.9f),
+            ("SkyglowStudy", new Vector3(11.9f, 1.9f, 1.75f), 0.9f),
         })
         {
             var light = world.CreateObject(name, at, null, root.Transform).AddComponent<Light>();
-            (light.Type, light.Color, light.Intensity, light.Range) = (LightType.Point, new Color(0.45f, 0.55f, 0.9f), 0.9f, 6f);
+            (light.Type, light.Color, light.Intensity, light.Range) = (LightType.Point, MoonColor, intensity, 6f);
         }
     }
+
+    private static readonly Color MoonColor = new(0.45f, 0.55f, 0.9f);
+    public const float MoonIntensity = 0.4f;
 }

@@ -36,6 +36,16 @@ public sealed class HouseOutdoorsTest : IDisposable
     }
 
     [Fact]
+    public void The_moonlight_comes_from_the_moon_in_the_sky_and_is_baked_with_its_shadows()
+    {
+        var lights = _house.World.FindObjectsOfType<Light>(includeInactive: true).ToList();
+        var moon = Assert.Single(lights, l => l.Type == LightType.Directional);
+        Assert.True(Vector3.Dot(Vector3.Normalize(moon.Transform.Forward), -NightSky.MoonDirection) > 0.9999f,
+            $"the moonlight shines along {moon.Transform.Forward}, the sky's moon is toward {NightSky.MoonDirection}");
+        Assert.True(BakeScene.Bakes(moon), "the moon is in the light map, shadows and all");
+    }
+
+    [Fact]
     public void Every_window_is_a_pane_of_glass_that_stops_the_player()
     {
         var panes = _house.World.Objects.All().Where(o => o.Name.StartsWith("Pane_", StringComparison.Ordinal)).ToList();
