@@ -197,7 +197,7 @@ public sealed class ControlPlayer : Component
             StepCrouch = StepOffsetStanding;
             if (misPies != null)
                 misPies!.LocalPosition = FeetStanding;
-            cc.Height = Mathx.Lerp(cc.Height, standingHeight, fraction);
+            cc.Height = EaseHeight(cc.Height, standingHeight, Time.DeltaTime);
         }
         cc.StepOffset = StepCrouch;
         // The capsule shrinks about its centre; moving by half the change keeps the feet on the floor.
@@ -208,10 +208,10 @@ public sealed class ControlPlayer : Component
     }
 
     /// <summary>
-    /// The docked capsule's height a step of <paramref name="dt"/> s closer to <paramref name="target"/>,
+    /// The capsule's height a step of <paramref name="dt"/> s closer to <paramref name="target"/>,
     /// easing in, and the target itself once within <see cref="HeightSettled"/>: a height left
-    /// creeping by fractions of a micron would rebuild the capsule's physics shape every step the
-    /// player stays hidden.
+    /// creeping by fractions of a micron would rebuild the capsule's physics shape every step for
+    /// seconds (hidden in a place, and standing up after it).
     /// </summary>
     public static float EaseHeight(float current, float target, float dt)
     {
