@@ -26,6 +26,11 @@ public static class Program
             FarmProbe.Run();
             return;
         }
+        if (args is ["loads", .. var loaded])
+        {
+            SceneLoadProbe.Run(loaded);
+            return;
+        }
         if (args is ["bake", .. var scenes])
         {
             LightBakeProbe.Run(scenes);

@@ -2,10 +2,12 @@ using Vexholm.Engine;
 
 namespace Vexholm.Content;
 
-/// <summary>The cell block's own sounds: water dripping, far-off metal, the vent's screws, the hook rail, a thrown stone.</summary>
+/// <summary>The cell block's own sounds: water dripping, far-off metal, the vent's screws, the hook rail, a thrown stone,
+/// a steel locker's doors and the brush of stepping into a doorless hiding place.</summary>
 public static class CorridorRecipes
 {
-    public const string Drip = "drip", MetalFar = "metalFar", Unscrew = "unscrew", HookRail = "hookRail", StoneHit = "stoneHit";
+    public const string Drip = "drip", MetalFar = "metalFar", Unscrew = "unscrew", HookRail = "hookRail", StoneHit = "stoneHit",
+        LockerDoor = "lockerDoor", HideShuffle = "hideShuffle";
 
     public static IEnumerable<SoundRecipe> All =>
     [
@@ -14,7 +16,29 @@ public static class CorridorRecipes
         new(Unscrew, Screws) { MinDistance = 1.5f },
         new(HookRail, Rail) { MinDistance = 2f, MaxDistance = 25f, Volume = 0.6f },
         new(StoneHit, r => new Signal(0.3f).Noise(0f, 0.12f, 1f, Env.Perc(0.001f, 0.03f), r).BandPass(r.Range(1500f, 2600f), 3f).Normalize(0.8f)) { Variations = 3 },
+        new(LockerDoor, LockerLeaves) { Variations = 2, MinDistance = 1.5f, MaxDistance = 30f },
+        new(HideShuffle, Shuffle) { Variations = 2, MinDistance = 1f, MaxDistance = 15f, Volume = 0.6f },
     ];
+
+    // Thin steel leaves swung on dry hinges: a short squeak, then the ring of the sheet as they meet the frame.
+    private static Signal LockerLeaves(SeededRandom r)
+    {
+        var s = new Signal(0.9f).Noise(0f, 0.22f, 0.5f, new Env(0.02f, 0f, 1f, 0.05f), r).BandPass(r.Range(1800f, 2400f), 10f, freqTo: r.Range(1400f, 1700f));
+        var hit = 0.2f + r.Range(0f, 0.05f);
+        foreach (var partial in new[] { 310f, 745f, 1380f, 2260f })
+            s.Tone(partial * r.Range(0.96f, 1.04f), hit, 0.6f, r.Range(0.25f, 0.5f), Env.Perc(0.001f, r.Range(0.12f, 0.25f)));
+        s.Impulse(hit, 0.8f, 0.003f);
+        return s.LowPass(6000f).Normalize(0.8f);
+    }
+
+    // Clothes against a curtain or a locker's wall: two soft bursts of low noise.
+    private static Signal Shuffle(SeededRandom r)
+    {
+        var s = new Signal(0.6f);
+        s.Noise(0f, 0.2f, 1f, new Env(0.04f, 0f, 1f, 0.12f), r);
+        s.Noise(r.Range(0.22f, 0.3f), 0.22f, 0.7f, new Env(0.05f, 0f, 1f, 0.14f), r);
+        return s.BandPass(r.Range(700f, 1000f), 1.2f).Normalize(0.6f);
+    }
 
     // A drop: a short falling tone into a little wet noise, with the room answering.
     private static Signal DripDrop(SeededRandom r)

@@ -21,6 +21,9 @@ public sealed class ControlPlayer : Component
     }
 
     public const float CrouchRate = 5f;
+
+    /// <summary>How near its target the capsule's height counts as there: a millimetre, too little to see.</summary>
+    public const float HeightSettled = 0.001f;
     public const float StepOffsetCrouched = 0.15f;
     public const float StepOffsetStanding = 0.25f;
     public const float HeadRoomRay = 0.5f;
@@ -194,7 +197,7 @@ public sealed class ControlPlayer : Component
             StepCrouch = StepOffsetStanding;
             if (misPies != null)
                 misPies!.LocalPosition = FeetStanding;
-            cc.Height = Mathx.Lerp(cc.Height, standingHeight, fraction);
+            cc.Height = EaseHeight(cc.Height, standingHeight, Time.DeltaTime);
         }
         cc.StepOffset = StepCrouch;
         // The capsule shrinks about its centre; moving by half the change keeps the feet on the floor.
@@ -202,6 +205,18 @@ public sealed class ControlPlayer : Component
 
         if (Inputs() is { } buttons)
             ControlPlayerSteps.MovementButtonEdges(this, buttons);
+    }
+
+    /// <summary>
+    /// The capsule's height a step of <paramref name="dt"/> s closer to <paramref name="target"/>,
+    /// easing in, and the target itself once within <see cref="HeightSettled"/>: a height left
+    /// creeping by fractions of a micron would rebuild the capsule's physics shape every step for
+    /// seconds (hidden in a place, and standing up after it).
+    /// </summary>
+    public static float EaseHeight(float current, float target, float dt)
+    {
+        var next = Mathx.Lerp(current, target, dt * CrouchRate);
+        return MathF.Abs(target - next) < HeightSettled ? target : next;
     }
 
     private void UpdateCrouchState()

@@ -27,7 +27,7 @@ internal static class ControlPlayerDock
             p.Transform.Position = dockTransform.Position;
             var cc = p.m_CharacterController;
             if (cc != null)
-                cc!.Height = Mathx.Lerp(cc.Height, p.crouchingHeight, p.Time.DeltaTime * ControlPlayer.CrouchRate);
+                cc!.Height = ControlPlayer.EaseHeight(cc.Height, p.crouchingHeight, p.Time.DeltaTime);
             var cam = CamController.instance;
             if (cam != null && cam!.canLook)
                 CamController.LookAtPosition(cam.Transform, focalPoint);
@@ -78,7 +78,7 @@ internal static class ControlPlayerDock
         p.isCrouching = true;
         var cc = p.m_CharacterController;
         if (cc != null)
-            cc!.Height = Mathx.Lerp(cc.Height, p.crouchingHeight, p.Time.DeltaTime * ControlPlayer.CrouchRate);
+            cc!.Height = ControlPlayer.EaseHeight(cc.Height, p.crouchingHeight, p.Time.DeltaTime);
         HoldCrouchedPose(p);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vexholm.Engine;
 using vexholm;
 
@@ -38,6 +39,27 @@ public class SteadyFrameAllocationTest
         Assert.Equal(11, corridor.Director.Controllers.Count(c => c != null));
         AssertEnemiesOnTheirRounds(GameScenes.Corridor);
         Assert.Equal(0L, LeastOfThreeRounds(corridor.Host, 1500));
+    }
+
+    /// <summary>
+    /// Hidden in a locker, a second and a half after getting in: the capsule has shrunk to the
+    /// crouch and the view rests on the slits. (A height left creeping toward the crouch rebuilt
+    /// the capsule's physics shape every step for about three seconds.) Measured in short rounds so
+    /// the whole check falls inside those seconds.
+    /// </summary>
+    [Theory]
+    [InlineData("Locker1")]
+    [InlineData("BunkCurtain")]
+    public void Hiding_in_a_place_allocates_nothing_once_the_player_is_in(string place)
+    {
+        using var corridor = new CorridorFixture();
+        corridor.SkipIntroAndStart();
+        var dock = corridor.Named(place).GetComponent<InteractableDockScript>()!;
+        InteractionManagerScript.Instance!.DockPlayer(dock);
+        corridor.RunSeconds(1.5f);
+        Assert.True(corridor.Player.GetComponent<ControlPlayer>()!.playerDocked);
+        Assert.Equal(0L, LeastOfThreeRounds(corridor.Host, 60));
+        Assert.Same(dock.GameObject, InteractionManagerScript.Instance.currentDock);
     }
 
     // The chapter's zone triggers wake their enemies as the player walks in; here all of them at

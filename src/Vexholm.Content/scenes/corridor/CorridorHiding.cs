@@ -20,7 +20,7 @@ public static class CorridorHiding
         Side(root, "SideR", new Vector3(Width / 2f, Height / 2f, 0f), new Vector3(0.06f, Height, Depth), steel);
         Side(root, "Back", new Vector3(0f, Height / 2f, -Depth / 2f), new Vector3(Width, Height, 0.06f), steel);
         Side(root, "Top", new Vector3(0f, Height + 0.03f, 0f), new Vector3(Width, 0.06f, Depth), steel);
-        var place = Place(root, name);
+        var place = Place(root, name, withDoors ? CorridorRecipes.LockerDoor : CorridorRecipes.HideShuffle);
         if (withDoors)
         {
             place.havDoors = true;
@@ -37,7 +37,7 @@ public static class CorridorHiding
         Side(root, "Back", new Vector3(0f, Height / 2f, -Depth / 2f), new Vector3(Width, Height, 0.06f), steel);
         Side(root, "CurtainL", new Vector3(-Width / 2f + 0.15f, Height / 2f, Depth / 2f), new Vector3(0.3f, Height - 0.1f, 0.04f), cloth);
         Side(root, "CurtainR", new Vector3(Width / 2f - 0.15f, Height / 2f, Depth / 2f), new Vector3(0.3f, Height - 0.1f, 0.04f), cloth);
-        return Place(root, name);
+        return Place(root, name, CorridorRecipes.HideShuffle);
     }
 
     private static GameObject Root(GameObject props, string name, Vector3 at, float yaw)
@@ -56,7 +56,8 @@ public static class CorridorHiding
         TestRoomShell.Slab(go, "Mesh", Vector3.Zero, size, m);
     }
 
-    private static Escondite Place(GameObject root, string name)
+    /// <summary>The hiding place itself; <paramref name="sound"/> is heard as the player gets in and again as he gets out.</summary>
+    private static Escondite Place(GameObject root, string name, string sound)
     {
         var world = root.World!;
         Vector3 Local(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), root.Transform.Rotation) + root.Transform.Position;
@@ -72,6 +73,7 @@ public static class CorridorHiding
         var dock = go.AddComponent<InteractableDockScript>();
         (dock.myDockTransform, dock.myFocusTransform, dock.smoothDock) = (dockPoint.Transform, focus.Transform, false);
         (dock.dockHintText, dock.unDockHintText, dock.interactionString, dock.interactionDistance) = ("lblHide", "lblLeave", "lblHide", 2.2f);
+        (dock.dockingSound, dock.unDockingSound) = (SoundBank.ClipOf(sound, 0), SoundBank.ClipOf(sound, 1));
         var place = go.AddComponent<Escondite>();
         place.cubePosVisto = world.CreateObject(name + "Seen", Local(0f, 0f, Depth / 2f + 0.9f), null, root.Transform.Parent).Transform;
         dock.DockFinishedEvent.AddCall(place, nameof(Escondite.EscondePlayer));

@@ -37,12 +37,16 @@ public static class FarmEnemies
     public static StateController[] Build(World world, GameObject root, EnemyStates hands, EnemyStates farmer, Transform trough, Transform bridgePoint)
     {
         var controllers = new StateController[Count];
+        // One figure is built per starting state and copied for every hand that starts so.
+        var figures = new Dictionary<State, GameObject>();
         for (var i = 0; i < Count; i++)
         {
             var hand = Hands[i];
             var graph = i == Boss ? farmer : hands;
             var first = hand.Held ? graph.St_Cinema : i == 2 ? graph.St_Idle : graph.St_Patrol;
-            var template = i == Boss ? EnemyTemplate.Boss(graph, first) : EnemyTemplate.Story(graph, first, EnemyFigure.Farm);
+            var template = i == Boss ? EnemyTemplate.Boss(graph, first)
+                : figures.TryGetValue(first, out var built) ? built
+                : figures[first] = EnemyTemplate.Story(graph, first, EnemyFigure.Farm);
             var enemy = world.Instantiate(template, hand.Route[0], Quaternion.Identity, root.Transform);
             enemy.Name = hand.Name;
             var c = enemy.GetComponent<StateController>()!;

@@ -209,4 +209,27 @@ public sealed class CorridorScenario
         Assert.InRange(new Vector2(rest.X - strike!.Value.X, rest.Z - strike.Value.Z).Length(), 0f, 1.5f);
         Assert.InRange(stone.Velocity.Length(), 0f, 0.05f);
     }
+
+    [Theory]
+    [InlineData("Locker1", CorridorRecipes.LockerDoor)]
+    [InlineData("Locker3", CorridorRecipes.HideShuffle)]
+    [InlineData("Locker4", CorridorRecipes.LockerDoor)]
+    [InlineData("BunkCurtain", CorridorRecipes.HideShuffle)]
+    public void Getting_into_and_out_of_a_hiding_place_is_heard_from_it(string place, string group)
+    {
+        using var level = new CorridorFixture();
+        level.SkipIntroAndStart();
+        var dock = level.Named(place).GetComponent<InteractableDockScript>()!;
+        var sounds = SoundGroupService.Of(level.World);
+        var clips = SoundBank.Groups[group].Variations;
+
+        dock.dock();
+        var inSound = Assert.Single(sounds.Playing, s => s.Kind == SoundKind.Source && s.Name == place);
+        dock.unDock();
+        var outSound = Assert.Single(sounds.Playing, s => s.Kind == SoundKind.Source && s.Name == place && s != inSound);
+
+        Assert.Same(clips[0], inSound.Clip);
+        Assert.Same(clips[1], outSound.Clip);
+        Assert.False(level.Log.Contains("has no clip"), string.Join("\n", level.Log.Messages));
+    }
 }
