@@ -81,12 +81,17 @@ public sealed class FloorPlanBuilder
         if (Materials.Glass is { } glass)
             foreach (var window in Plan.Openings.Where(o => o.Glyph == 'W'))
                 Pane(root, window, glass);
+        // The ceiling sits a hair below the wall tops and inside its cells: the storey above lays its floor slab from
+        // the same height and ends it at the same stairwell edge, and faces that share a plane flicker.
         foreach (var (_, r0, c0, rows, cols) in Rectangles(c => FloorPlan.IsFloor(c) && c != PlanCell.Stairs ? PlanCell.Floor : PlanCell.Void))
-            TestRoomShell.Slab(root, $"Ceiling_{r0}_{c0}", Middle(r0, c0, rows, cols, top + CeilingThickness / 2f),
-                new Vector3(cols * Cell, CeilingThickness, rows * Cell), Materials.Ceiling);
+            TestRoomShell.Slab(root, $"Ceiling_{r0}_{c0}", Middle(r0, c0, rows, cols, top + CeilingThickness / 2f - FaceGap),
+                new Vector3(cols * Cell - 2f * FaceGap, CeilingThickness, rows * Cell - 2f * FaceGap), Materials.Ceiling);
     }
 
     public const float CladdingThickness = 0.03f;
+
+    /// <summary>How far apart two surfaces that would share a plane are kept (a ceiling below the storey above, steps from the walls), in metres.</summary>
+    public const float FaceGap = 0.005f;
 
     /// <summary>Empty cells that are still inside the building (a stairwell rising from the storey below): their walls get no cladding.</summary>
     public Func<int, int, bool>? InsideVoid { get; init; }

@@ -82,8 +82,9 @@ public static class HouseBuilder
         {
             var top = rise * (i + 1);
             var z = StairBottomZ - tread * (i + 0.5f);
+            // A hair narrower than the stairwell, so the steps' sides do not share the walls' planes and flicker on them.
             var step = TestRoomShell.Slab(house, $"Step{i + 1}", new Vector3((StairWestX + StairEastX) / 2f, top / 2f, z),
-                new Vector3(StairEastX - StairWestX, top, tread), m.Boards);
+                new Vector3(StairEastX - StairWestX - 2f * FloorPlanBuilder.FaceGap, top, tread), m.Boards);
             step.AddComponent<BoxCollider>().Walkable = true;
         }
     }

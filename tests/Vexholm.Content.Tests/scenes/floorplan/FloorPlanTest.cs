@@ -65,4 +65,36 @@ public sealed class FloorPlanTest
         Assert.Equal(new System.Numerics.Vector3(1f, FloorPlanBuilder.Slab, 1f), storey.Find("Floor_1_1")!.LocalScale);
         Assert.DoesNotContain(names, n => n.StartsWith("Floor_2", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_ceiling_shares_no_face_with_the_floor_of_the_storey_above_even_at_the_stairwell()
+    {
+        // Two storeys over a stairwell: the ground floor's ceiling stops at the well, where the upper floor ends too.
+        string[] ground = ["######", "#...^#", "#...^#", "######"];
+        string[] upper = ["######", "#... #", "#... #", "######"];
+        using var host = new HeadlessHost(new World());
+        var m = new Material(Color.White);
+        var root = host.World.CreateObject("Root");
+        const float wall = 2.5f;
+        new FloorPlanBuilder(FloorPlan.Parse(ground), 0f, wall, new FloorPlanMaterials(m, m, m, m, m)).Build(root, "Ground");
+        new FloorPlanBuilder(FloorPlan.Parse(upper), wall + FloorPlanBuilder.Slab, wall, new FloorPlanMaterials(m, m, m, m, m)).Build(root, "Upper");
+        static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) Box(Transform t) =>
+            (t.LocalPosition - t.LocalScale / 2f, t.LocalPosition + t.LocalScale / 2f);
+        var ceilings = root.Transform.Find("Ground")!.Children.Where(c => c.name.StartsWith("Ceiling", StringComparison.Ordinal)).Select(Box).ToList();
+        var floors = root.Transform.Find("Upper")!.Children.Where(c => c.name.StartsWith("Floor", StringComparison.Ordinal)).Select(Box).ToList();
+        Assert.NotEmpty(ceilings);
+        Assert.NotEmpty(floors);
+        foreach (var c in ceilings)
+            foreach (var f in floors)
+                for (var axis = 0; axis < 3; axis++)
+                    foreach (var (cs, fs) in new[] { (c.Min, f.Min), (c.Min, f.Max), (c.Max, f.Min), (c.Max, f.Max) })
+                    {
+                        if (MathF.Abs(cs[axis] - fs[axis]) > 1e-4f)
+                            continue;
+                        // Faces in one plane: they must not overlap in the other two directions.
+                        var overlap = Enumerable.Range(0, 3).Where(a => a != axis)
+                            .All(a => MathF.Min(c.Max[a], f.Max[a]) - MathF.Max(c.Min[a], f.Min[a]) > 1e-4f);
+                        Assert.False(overlap, $"a ceiling {c} and a floor slab {f} share a face across axis {axis}");
+                    }
+    }
 }
