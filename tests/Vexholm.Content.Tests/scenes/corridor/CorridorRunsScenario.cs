@@ -32,7 +32,7 @@ public sealed class CorridorRunsScenario
     [Fact]
     public void Caught_five_times_the_player_sees_the_bad_ending_and_its_window()
     {
-        using var level = new CorridorFixture(difficulty: 1);
+        using var level = new CorridorFixture(difficulty: 1, recordTo: CorridorFixture.RecordingOf("bad-ending"));
         var run = new CorridorWalkthrough(level);
         run.SkipIntro();
         run.LeaveTheStartCell();
